@@ -1,0 +1,13 @@
+namespace Kip.Engine.Raylib;
+
+/// <summary>
+/// One layer of what the window draws each frame: the world (sprites, liquid, particles) and the
+/// interface canvases are passes, drawn in ascending <see cref="Order"/> into the frame buffer.
+/// </summary>
+public interface IDrawPass
+{
+    int Order { get; }
+
+    /// <summary>Draws the pass for the current frame. The frame buffer is bound; its size is the runtime's screen size.</summary>
+    void Draw(Runtime runtime);
+}
