@@ -10,6 +10,7 @@ public static class LevelCatalogue
     public const int FirstLevelNumber = 1;
     public const int LevelCount = 80;
     public const int LevelsPerGroup = 20;
+    public const int FirstPosition = 1;
 
     /// <summary>Positions 1 to 15 of a group are normal levels, 16 to 20 special ones.</summary>
     public const int LastNormalPosition = 15;
@@ -30,7 +31,7 @@ public static class LevelCatalogue
     {
         if (!Enum.IsDefined(group))
             throw LevelGroups.NotAGroup(group);
-        if (position is < 1 or > LevelsPerGroup)
+        if (position is < FirstPosition or > LevelsPerGroup)
             throw new ArgumentOutOfRangeException(nameof(position), position, "no such position in a group");
         return GroupOffset(group) + position;
     }

@@ -25,7 +25,7 @@ public static class LevelGroups
     public static int AnalyticsNumber(this LevelGroup group) => Checked(group) + 1;
 
     /// <summary>The group's first level (1, 21, 41, 61), which counts as unlocked from the start.</summary>
-    public static int FirstLevel(this LevelGroup group) => LevelCatalogue.LevelAt(group, 1);
+    public static int FirstLevel(this LevelGroup group) => LevelCatalogue.LevelAt(group, LevelCatalogue.FirstPosition);
 
     internal static ArgumentOutOfRangeException NotAGroup(LevelGroup group) =>
         new(nameof(group), group, "no such level group");

@@ -26,15 +26,19 @@ public class ColorTests
     public void Malformed_html_text_is_rejected(string html) =>
         Assert.Throws<FormatException>(() => RgbaBytes.FromHtml(html));
 
-    public static TheoryData<string> ConfigColors() => new(
-        typeof(GamesConfig).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => field.Name.StartsWith("ColorHEX_", StringComparison.Ordinal))
-            .Select(field => (string)field.GetRawConstantValue()!));
+    public static TheoryData<string, string> ConfigColors()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var field in typeof(GamesConfig).GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (field.Name.StartsWith("ColorHEX_", StringComparison.Ordinal))
+                data.Add(field.Name, (string)field.GetRawConstantValue()!);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(ConfigColors))]
-    public void Every_configured_colour_is_valid_html_text(string html) =>
-        Assert.Equal(255, RgbaBytes.FromHtml(html).A);
+    public void Every_configured_colour_is_valid_html_text(string name, string html) =>
+        Assert.True(RgbaBytes.FromHtml(html).A == byte.MaxValue, name);
 
     [Fact]
     public void Conversion_to_the_engine_colour_keeps_every_channel()

@@ -146,7 +146,8 @@ public class LevelCatalogueTests
             .ToList();
 
         var played = new List<int>();
-        for (var level = 1; LevelCatalogue.IsLevel(level); level = LevelCatalogue.Next(level))
+        // Bounded so that a cycle in the chain fails instead of running forever.
+        for (var level = 1; LevelCatalogue.IsLevel(level) && played.Count <= LevelCatalogue.LevelCount; level = LevelCatalogue.Next(level))
             played.Add(level);
 
         Assert.Equal(expected, played);
