@@ -25,6 +25,9 @@ public partial class GameController : Component
     public bool isSpecialLevel;
     public int LiquidCount;
     public float waterSpeed = 0.03f;
+    public SceneObject? BlockRoot;
+    public Prefab? LiquidPrefab;
+    public Prefab? coinPrefab;
 
     /// <summary>Fills the next of the three star slots; a coin follows the third.</summary>
     public void UIStarShine()
