@@ -1,0 +1,41 @@
+namespace Kip.Engine.Audio.Synthesis;
+
+/// <summary>Periodic waveforms and noise, one sample at a time, with the phase carried through frequency sweeps.</summary>
+public static class Oscillator
+{
+    private const double FullTurn = 2 * Math.PI;
+
+    public static Signal Tone(Waveform waveform, Sweep frequency, double seconds, double amplitude = 1)
+    {
+        var samples = new float[SampleCountOf(seconds)];
+        var phase = 0.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (float)(amplitude * Shape(waveform, phase));
+            phase += frequency.At((double)i / AudioClip.SampleRate) / AudioClip.SampleRate;
+            phase -= Math.Floor(phase);
+        }
+        return new Signal(samples);
+    }
+
+    /// <summary>White noise in -amplitude..amplitude.</summary>
+    public static Signal Noise(double seconds, uint seed, double amplitude = 1)
+    {
+        var random = new SeededRandom(seed);
+        var samples = new float[SampleCountOf(seconds)];
+        for (var i = 0; i < samples.Length; i++) samples[i] = (float)(amplitude * random.Range(-1, 1));
+        return new Signal(samples);
+    }
+
+    internal static int SampleCountOf(double seconds) => (int)Math.Round(Math.Max(0, seconds) * AudioClip.SampleRate);
+
+    /// <summary>The waveform at a phase in turns (0..1).</summary>
+    private static double Shape(Waveform waveform, double phase) => waveform switch
+    {
+        Waveform.Sine => Math.Sin(FullTurn * phase),
+        Waveform.Square => phase < 0.5 ? 1 : -1,
+        Waveform.Triangle => phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase,
+        Waveform.Saw => 2 * phase - 1,
+        _ => throw new ArgumentOutOfRangeException(nameof(waveform), waveform, null),
+    };
+}

@@ -1,0 +1,9 @@
+namespace Kip.Engine.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
