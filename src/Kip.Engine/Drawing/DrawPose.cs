@@ -1,0 +1,25 @@
+using System.Numerics;
+using Kip.Engine.Scenes;
+
+namespace Kip.Engine.Drawing;
+
+/// <summary>Where an object is drawn this frame: world position, rotation in degrees and scale.</summary>
+public readonly record struct DrawPose(Vector2 Position, float RotationDegrees, Vector2 Scale)
+{
+    public static DrawPose Of(SceneObject obj)
+    {
+        var scale = obj.LossyScale;
+        return new DrawPose(obj.Position2D, obj.RotationZ, new Vector2(scale.X, scale.Y));
+    }
+
+    public static Vector2 PositionOf(SceneObject obj) => obj.Position2D;
+
+    /// <summary>A local point (already flipped and sized) placed in the world.</summary>
+    public Vector2 ToWorld(Vector2 local)
+    {
+        var scaled = local * Scale;
+        if (RotationDegrees == 0f) return Position + scaled;
+        var (sin, cos) = MathF.SinCos(RotationDegrees * MathF.PI / 180f);
+        return Position + new Vector2(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos);
+    }
+}
