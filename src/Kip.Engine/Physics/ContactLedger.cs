@@ -1,0 +1,161 @@
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Kip.Engine.Physics;
+
+/// <summary>
+/// Counts the library's contacts per pair of colliders while it steps, turns the changes that
+/// last over a step into notifications, and delivers them once the step is over.
+/// </summary>
+/// <remarks>
+/// Order: first the notifications caused by enabling or disabling colliders since the last step,
+/// in the order that happened; then the step's own, sorted by the pair's first collider (a
+/// trigger before the collider inside it, else the older collider) and then the second, by
+/// creation order. Each notification reaches the first collider's object, then the second's;
+/// on each object every live component, in the order they were added.
+/// </remarks>
+internal sealed class ContactLedger
+{
+    private static readonly Comparison<ContactPair> ReviewOrder = (x, y) =>
+    {
+        var byFirst = x.First.Order.CompareTo(y.First.Order);
+        return byFirst != 0 ? byFirst : x.Second.Order.CompareTo(y.Second.Order);
+    };
+
+    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly List<ContactPair> _review = new();
+    private readonly List<ContactEvent> _pending = new();
+    private bool _delivering;
+
+    public int PendingCount => _pending.Count;
+
+    public bool OnBegin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        var key = ContactPair.KeyOf(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = new ContactPair(a, b);
+            _pairs.Add(key, pair);
+            a.Pairs.Add(pair);
+            b.Pairs.Add(pair);
+        }
+        pair.Touching++;
+        AwaitReview(pair);
+        return true;
+    }
+
+    public void OnEnd(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
+        if (!_pairs.TryGetValue(ContactPair.KeyOf(a, b), out var pair)) return;
+        pair.Touching = Math.Max(0, pair.Touching - 1);
+        AwaitReview(pair);
+    }
+
+    /// <summary>After a step: report the pairs whose touching changed over it.</summary>
+    public void Review()
+    {
+        _review.Sort(ReviewOrder);
+        foreach (var pair in _review)
+        {
+            pair.AwaitsReview = false;
+            if (pair.IsForgotten) continue;
+            var touching = pair.Touching > 0;
+            if (touching != pair.Reported)
+            {
+                pair.Reported = touching;
+                if (pair.IsTrigger) Queue(touching ? ContactEventKind.TriggerEnter : ContactEventKind.TriggerExit, pair);
+                else if (touching) Queue(ContactEventKind.CollisionBegin, pair);
+            }
+            if (!touching) Forget(pair);
+        }
+        _review.Clear();
+    }
+
+    /// <summary>Ends every pair of a collider that leaves the world, reporting trigger exits for overlaps that were reported.</summary>
+    public void ForgetAll(Collider collider)
+    {
+        if (collider.Pairs.Count == 0) return;
+        var pairs = collider.Pairs.ToList();
+        pairs.Sort((x, y) => x.Partner(collider).Order.CompareTo(y.Partner(collider).Order));
+        foreach (var pair in pairs)
+        {
+            if (pair.Reported && pair.IsTrigger) Queue(ContactEventKind.TriggerExit, pair);
+            Forget(pair);
+        }
+    }
+
+    /// <summary>The colliders reported as touching or inside <paramref name="collider"/>, oldest first.</summary>
+    public List<Collider> PartnersOf(Collider collider)
+    {
+        var partners = new List<Collider>();
+        foreach (var pair in collider.Pairs)
+            if (pair.Reported) partners.Add(pair.Partner(collider));
+        partners.Sort((x, y) => x.Order.CompareTo(y.Order));
+        return partners;
+    }
+
+    /// <summary>Hands the waiting notifications out; those raised by handlers meanwhile follow in the same pass.</summary>
+    public void Deliver()
+    {
+        if (_delivering) return;
+        _delivering = true;
+        try
+        {
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                var e = _pending[i];
+                Send(e.Kind, e.First, e.Second);
+                Send(e.Kind, e.Second, e.First);
+            }
+        }
+        finally
+        {
+            _pending.Clear();
+            _delivering = false;
+        }
+    }
+
+    private static void Send(ContactEventKind kind, Collider own, Collider other)
+    {
+        var target = own.Object;
+        if (target.IsRemovalPending || target.IsRemoved) return;
+        var components = target.Components;
+        Collision? collision = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsLive) continue;
+            switch (kind)
+            {
+                case ContactEventKind.CollisionBegin:
+                    component.OnCollisionBegin(collision ??= new Collision(own, other));
+                    break;
+                case ContactEventKind.TriggerEnter:
+                    component.OnTriggerEnter(other);
+                    break;
+                case ContactEventKind.TriggerExit:
+                    component.OnTriggerExit(other);
+                    break;
+            }
+        }
+    }
+
+    private void Queue(ContactEventKind kind, ContactPair pair) => _pending.Add(new ContactEvent(kind, pair.First, pair.Second));
+
+    private void AwaitReview(ContactPair pair)
+    {
+        if (pair.AwaitsReview) return;
+        pair.AwaitsReview = true;
+        _review.Add(pair);
+    }
+
+    private void Forget(ContactPair pair)
+    {
+        if (pair.IsForgotten) return;
+        pair.IsForgotten = true;
+        _pairs.Remove(ContactPair.KeyOf(pair.First, pair.Second));
+        pair.First.Pairs.Remove(pair);
+        pair.Second.Pairs.Remove(pair);
+    }
+}
