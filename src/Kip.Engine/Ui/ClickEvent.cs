@@ -1,0 +1,21 @@
+namespace Kip.Engine.Ui;
+
+/// <summary>The handlers a button calls when it is clicked, in the order they were added.</summary>
+public sealed class ClickEvent
+{
+    private readonly List<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Calls every handler; a handler added or removed during the call takes effect next time.</summary>
+    public void Invoke()
+    {
+        foreach (var listener in _listeners.ToArray()) listener();
+    }
+}

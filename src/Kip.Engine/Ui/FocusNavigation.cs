@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kip.Engine.Input;
+
+namespace Kip.Engine.Ui;
+
+/// <summary>
+/// The keyboard and pad focus. It is hidden until an arrow, Tab or Enter shows it on the first
+/// reachable button; arrows then move it to the nearest button that way, Tab to the next in reading
+/// order. Enter or the pad's A presses the focused button. A pointer press hides the focus, and so
+/// does its button becoming unreachable, so the focus never wanders onto a button by itself.
+/// </summary>
+internal sealed class FocusNavigation
+{
+    /// <summary>How much a step sideways counts against a step in the wanted direction.</summary>
+    private const float SidewaysWeight = 2f;
+
+    private static readonly (Key Key, Vector2 Direction)[] Arrows =
+    {
+        (Key.Up, new Vector2(0, -1)), (Key.Down, new Vector2(0, 1)),
+        (Key.Left, new Vector2(-1, 0)), (Key.Right, new Vector2(1, 0)),
+    };
+
+    public Button? Focused { get; private set; }
+
+    /// <summary>Moves or uses the focus; returns true when the pad's A went to a button (so it is no tap).</summary>
+    public bool Update(InputState input, IReadOnlyList<Button> reachable, bool pointerPressed)
+    {
+        if (pointerPressed || (Focused is not null && !reachable.Contains(Focused))) Focused = null;
+        if (reachable.Count == 0) return false;
+
+        if (input.KeyWentDown(Key.Tab)) Focused = Focused is null ? First(reachable) : Next(reachable, Focused);
+        foreach (var (key, direction) in Arrows)
+            if (input.KeyWentDown(key)) Focused = Focused is null ? First(reachable) : Nearest(reachable, Focused, direction) ?? Focused;
+
+        if (input.KeyWentDown(Key.Enter))
+        {
+            if (Focused is null) Focused = First(reachable);
+            else Focused.Press();
+        }
+        if (input.PadButtonWentDown(PadButton.A) && Focused is not null)
+        {
+            Focused.Press();
+            return true;
+        }
+        return false;
+    }
+
+    private static Button First(IReadOnlyList<Button> reachable) => ReadingOrder.Of(reachable)[0];
+
+    private static Button Next(IReadOnlyList<Button> reachable, Button current)
+    {
+        var ordered = ReadingOrder.Of(reachable);
+        return ordered[(ordered.IndexOf(current) + 1) % ordered.Count];
+    }
+
+    private static Button? Nearest(IReadOnlyList<Button> reachable, Button current, Vector2 direction)
+    {
+        var from = current.ScreenRect.Center;
+        // Only buttons whose centre lies beyond the current button's edge count as that way.
+        var edge = Vector2.Dot(current.ScreenRect.Size / 2f, Vector2.Abs(direction));
+        Button? best = null;
+        var bestScore = float.PositiveInfinity;
+        foreach (var candidate in reachable)
+        {
+            if (candidate == current) continue;
+            var offset = candidate.ScreenRect.Center - from;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead <= edge) continue;
+            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = ahead + SidewaysWeight * sideways;
+            if (score < bestScore) (best, bestScore) = (candidate, score);
+        }
+        return best;
+    }
+}

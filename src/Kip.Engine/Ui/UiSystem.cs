@@ -1,0 +1,116 @@
+using System.Numerics;
+using Kip.Engine.Input;
+using Kip.Engine.Scenes;
+
+namespace Kip.Engine.Ui;
+
+/// <summary>
+/// The interface's share of each frame, run before the per-frame hooks so that the game sees its
+/// result in the same frame:
+/// <list type="bullet">
+/// <item>A touch that begins goes to the topmost visual under it that takes presses (later canvases
+/// and later siblings on top), and to the interactable button that visual belongs to. It is held
+/// there until it ends; ending over the same button clicks the button.</item>
+/// <item><see cref="InputState.IsInterfaceElementSelected"/> is true from the frame a touch begins
+/// on the interface (a button, or any visual that takes presses) up to the frame it ends. So the
+/// game's rule "touch 0 began and no interface element is selected" ignores presses on the
+/// interface, and a touch that lands on no element is a tap for the game.</item>
+/// <item>Keyboard and pad: see <see cref="FocusedButton"/>; Esc or the pad's B presses the topmost
+/// reachable <see cref="BackButton"/>, or raises <see cref="BackRequested"/> when there is none.
+/// The pad's A presses the focused button; with no focus shown it is the game's tap, delivered as
+/// the space key. Space itself never presses a button.</item>
+/// </list>
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Runtime _runtime;
+    private readonly PointerPresses _pointer = new();
+    private readonly FocusNavigation _focus = new();
+
+    private UiSystem(Runtime runtime) => _runtime = runtime;
+
+    public static UiSystem Install(Runtime runtime)
+    {
+        var system = new UiSystem(runtime);
+        runtime.AddService(system);
+        runtime.OnPhase(FramePhase.BeforeFrame, system.TakeInput);
+        return system;
+    }
+
+    /// <summary>Maps world points to screen pixels for world canvases; set by whoever owns the camera.</summary>
+    public Func<Vector2, Vector2>? WorldToScreen { get; set; }
+
+    /// <summary>Raised by Esc or the pad's B when no back button is on screen to take it.</summary>
+    public event Action? BackRequested;
+
+    /// <summary>
+    /// The button the keyboard or pad focus is on, or null while no focus is shown. Arrows, Tab or
+    /// Enter show it; a pointer press hides it.
+    /// </summary>
+    public Button? FocusedButton => _focus.Focused;
+
+    /// <summary>Lets every enabled vertical layout place its children, outer layouts first.</summary>
+    public void ArrangeLayouts()
+    {
+        foreach (var layout in _runtime.FindComponents<VerticalLayout>())
+            if (layout.IsActiveAndEnabled) layout.Arrange();
+    }
+
+    public IReadOnlyList<UiItem> ItemsInDrawOrder() => UiTree.InDrawOrder(_runtime);
+
+    /// <summary>What a press at this screen point would land on now.</summary>
+    public PressTarget TargetAt(Vector2 screenPoint) => TargetAt(ItemsInDrawOrder(), screenPoint);
+
+    /// <summary>The buttons a press could reach now: interactable and not covered at their centre.</summary>
+    public IReadOnlyList<Button> ReachableButtons() => ReachableButtons(ItemsInDrawOrder());
+
+    private void TakeInput()
+    {
+        ArrangeLayouts();
+        var items = ItemsInDrawOrder();
+        var input = _runtime.Input;
+
+        _pointer.Update(input.Touches, point => TargetAt(items, point));
+        input.IsInterfaceElementSelected = _pointer.HoldsAny;
+
+        var reachable = ReachableButtons(items);
+        var padPressedButton = _focus.Update(input, reachable, _pointer.PressBegan);
+        if (input.PadButtonWentDown(PadButton.A) && !padPressedButton) input.PressKey(Key.Space);
+        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(items, reachable);
+    }
+
+    private void GoBack(IReadOnlyList<UiItem> items, IReadOnlyList<Button> reachable)
+    {
+        var back = _runtime.FindComponents<BackButton>()
+            .Select(b => b.Button)
+            .OfType<Button>()
+            .Where(reachable.Contains)
+            .MaxBy(b => DrawIndex(items, b));
+        if (back is not null) back.Press();
+        else BackRequested?.Invoke();
+    }
+
+    private static int DrawIndex(IReadOnlyList<UiItem> items, Button button)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (items[i].Visual.Object == button.Object) return i;
+        return -1;
+    }
+
+    private static PressTarget TargetAt(IReadOnlyList<UiItem> items, Vector2 point)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.TakesPresses || !item.Visual.Rect.ScreenRect.Contains(point)) continue;
+            var button = item.Visual.Object.GetComponentInParent<Button>();
+            return new PressTarget(item.Visual, button is { IsInteractableNow: true } ? button : null);
+        }
+        return PressTarget.Nothing;
+    }
+
+    private IReadOnlyList<Button> ReachableButtons(IReadOnlyList<UiItem> items) =>
+        _runtime.FindComponents<Button>()
+            .Where(b => b.IsInteractableNow && TargetAt(items, b.ScreenRect.Center).Button == b)
+            .ToList();
+}
