@@ -14,7 +14,7 @@ public sealed class Signal
 
     public static Signal Silence(double seconds) => new(new float[Oscillator.SampleCountOf(seconds)]);
 
-    public float Peak => Samples.Length == 0 ? 0 : Samples.Max(MathF.Abs);
+    public float Peak => AudioMeasure.Peak(Samples);
 
     public Signal Shaped(IEnvelope envelope) =>
         Map((sample, i) => (float)(sample * envelope.At((double)i / AudioClip.SampleRate)));
