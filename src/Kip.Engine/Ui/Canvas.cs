@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 
 namespace Kip.Engine.Ui;
@@ -49,11 +50,11 @@ public sealed class Canvas : Component
     /// <summary>Converts a point in this root canvas's units (y up) to screen pixels (y down).</summary>
     public Vector2 ToScreen(Vector2 canvasPoint)
     {
-        if (Space == CanvasSpace.World && Runtime.TryGetService<UiSystem>()?.WorldToScreen is { } worldToScreen)
+        if (Space == CanvasSpace.World && Runtime.FindComponent<WorldCamera>() is { } camera)
         {
             var scale = Object.LossyScale;
             var offset = (canvasPoint - WorldSize / 2f) * WorldUnitsPerUnit * new Vector2(scale.X, scale.Y);
-            return worldToScreen(Object.Position2D + offset);
+            return camera.WorldToScreen(Object.Position2D + offset);
         }
         var k = ScaleFactor;
         return new Vector2(canvasPoint.X * k, Runtime.ScreenSize.Y - canvasPoint.Y * k);

@@ -1,4 +1,5 @@
 using Kip.Engine.Scenes;
+using Kip.Engine.Tweening;
 
 namespace Kip.Engine.Ui;
 
@@ -8,7 +9,7 @@ namespace Kip.Engine.Ui;
 /// stop presses that land on them); when not <see cref="BlocksPresses"/> presses pass through the
 /// branch as if it were not there. Nested groups combine.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

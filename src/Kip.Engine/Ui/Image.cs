@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kip.Engine.Drawing;
 
 namespace Kip.Engine.Ui;
 
@@ -51,12 +52,12 @@ public sealed class Image : UiVisual
 
     public override bool BlocksPresses { get; set; } = true;
 
-    /// <summary>Sizes the rectangle to the picture's own size; an image without a picture keeps its size.</summary>
+    /// <summary>
+    /// Sizes the rectangle to the picture's own size in pixels, one canvas unit a pixel. An image
+    /// without a picture, or with a file picture not yet read by the drawing backend, keeps its size.
+    /// </summary>
     public void SetNativeSize()
     {
-        if (Picture is { } picture) Rect.Size = picture.NativeSize;
+        if (Picture is { Width: > 0, Height: > 0 } picture) Rect.Size = new Vector2(picture.Width, picture.Height);
     }
-
-    /// <summary>The picture's size, or the rectangle's size when there is no picture.</summary>
-    public Vector2 NativeSize => Picture?.NativeSize ?? Rect.Size;
 }

@@ -37,9 +37,6 @@ public sealed class UiSystem
         return system;
     }
 
-    /// <summary>Maps world points to screen pixels for world canvases; set by whoever owns the camera.</summary>
-    public Func<Vector2, Vector2>? WorldToScreen { get; set; }
-
     /// <summary>Raised by Esc or the pad's B when no back button is on screen to take it.</summary>
     public event Action? BackRequested;
 

@@ -1,9 +1,10 @@
 using Kip.Engine.Scenes;
+using Kip.Engine.Tweening;
 
 namespace Kip.Engine.Ui;
 
 /// <summary>Something an interface element draws in its rectangle: an image or a text.</summary>
-public abstract class UiVisual : Component
+public abstract class UiVisual : Component, IColorTarget
 {
     private UiRect? _rect;
 

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Kip.Engine.Input;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using Key = Kip.Engine.Input.Key;
+
+namespace Kip.Engine.Raylib.Input;
+
+/// <summary>
+/// The window's input: the mouse's left button as touch 0, further touch points as touches 1 and
+/// up, the keys the game knows, and the first gamepad (A, B, Y; its cross works as the arrow
+/// keys). Key S and pad Y stand in for shaking the device: one frame of a strong acceleration.
+/// Positions are turned into pixels of the game's picture by the mapping given, since the window
+/// may letterbox it.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private const int Pad = 0;
+    private const int MouseTouchId = 0;
+
+    private static readonly (KeyboardKey Device, Key Game)[] Keys =
+    {
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.S, Key.S), (KeyboardKey.F11, Key.F11),
+    };
+
+    private static readonly (GamepadButton Device, Key Game)[] PadArrows =
+    {
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+    };
+
+    private static readonly (GamepadButton Device, PadButton Game)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B), (GamepadButton.RightFaceUp, PadButton.Y),
+    };
+
+    private readonly Func<Vector2, Vector2> _windowToGame;
+    private readonly HashSet<int> _touchesDown = new();
+    private bool _mouseDown;
+
+    /// <param name="windowToGame">Maps a window position (in the window's own coordinates) to pixels of the game's picture.</param>
+    public RaylibInputSource(Func<Vector2, Vector2> windowToGame) => _windowToGame = windowToGame;
+
+    public void Poll(InputState state)
+    {
+        PollMouse(state);
+        PollTouchPoints(state);
+        PollKeys(state);
+        PollPad(state);
+        if (state.KeyWentDown(Key.S) || state.PadButtonWentDown(PadButton.Y)) state.Acceleration = InputState.ShakeAcceleration;
+    }
+
+    private void PollMouse(InputState state)
+    {
+        var position = _windowToGame(Rl.GetMousePosition());
+        state.PointerPosition = position;
+        var down = Rl.IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame still begins in one frame and ends in the next.
+        if (!_mouseDown && (down || Rl.IsMouseButtonPressed(MouseButton.Left)))
+        {
+            state.AddTouch(new Touch(MouseTouchId, TouchPhase.Began, position));
+            _mouseDown = true;
+        }
+        else if (_mouseDown && !down)
+        {
+            state.AddTouch(new Touch(MouseTouchId, TouchPhase.Ended, position));
+            _mouseDown = false;
+        }
+        else if (_mouseDown)
+        {
+            var moved = Rl.GetMouseDelta() != Vector2.Zero;
+            state.AddTouch(new Touch(MouseTouchId, moved ? TouchPhase.Moved : TouchPhase.Stationary, position));
+        }
+    }
+
+    /// <summary>On a desktop the first touch point is the mouse itself; only the points after it are extra fingers.</summary>
+    private void PollTouchPoints(InputState state)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 1; i < Rl.GetTouchPointCount(); i++)
+        {
+            var id = MouseTouchId + 1 + Rl.GetTouchPointId(i);
+            var position = _windowToGame(Rl.GetTouchPosition(i));
+            seen.Add(id);
+            state.AddTouch(new Touch(id, _touchesDown.Add(id) ? TouchPhase.Began : TouchPhase.Moved, position));
+        }
+        foreach (var id in _touchesDown.Where(id => !seen.Contains(id)).ToList())
+        {
+            var last = state.Touches.FirstOrDefault(t => t.Id == id);
+            state.AddTouch(new Touch(id, TouchPhase.Ended, last.ScreenPosition));
+            _touchesDown.Remove(id);
+        }
+    }
+
+    private static void PollKeys(InputState state)
+    {
+        foreach (var (device, game) in Keys)
+            if (Rl.IsKeyPressed(device) || (IsNavigation(game) && Rl.IsKeyPressedRepeat(device))) state.PressKey(game);
+    }
+
+    private static void PollPad(InputState state)
+    {
+        if (!Rl.IsGamepadAvailable(Pad)) return;
+        foreach (var (device, game) in PadButtons)
+            if (Rl.IsGamepadButtonPressed(Pad, device)) state.PressPadButton(game);
+        foreach (var (device, game) in PadArrows)
+            if (Rl.IsGamepadButtonPressed(Pad, device)) state.PressKey(game);
+    }
+
+    private static bool IsNavigation(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab;
+}

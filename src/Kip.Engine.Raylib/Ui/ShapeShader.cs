@@ -1,0 +1,156 @@
+using System.Numerics;
+using Kip.Engine.Ui;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kip.Engine.Raylib.Ui;
+
+/// <summary>The outline a quad is cut to by <see cref="ShapeShader"/>.</summary>
+internal enum ShaderShape { Box = 0, Ellipse = 1, Polygon = 2 }
+
+/// <summary>
+/// One fragment shader for every interface shape: it measures each pixel's distance to the shape's
+/// edge (a rounded box, an ellipse or a polygon) and turns it into coverage, so edges are smooth at
+/// any size without multisampling. It also cuts the shape by the fill amount and can draw only a
+/// ring along the edge. The quad it runs on may carry a picture, which is then cut the same way.
+/// </summary>
+internal sealed class ShapeShader : IDisposable
+{
+    public const int MaxPolygonPoints = 16;
+
+    /// <summary>Pixels the quad reaches past the shape on every side, room for the smooth edge.</summary>
+    public const float EdgeRoom = 1.5f;
+
+    private const string Source = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 size;
+        uniform float room;
+        uniform int shape;
+        uniform float radius;
+        uniform float ring;
+        uniform int fillMethod;
+        uniform float fillAmount;
+        uniform vec2 points[16];
+        uniform int pointCount;
+        out vec4 finalColor;
+
+        float box(vec2 p, vec2 half, float r) {
+            vec2 q = abs(p) - half + r;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        float ellipse(vec2 p, vec2 half) {
+            float k = length(p / half);
+            return (k - 1.0) * min(half.x, half.y);
+        }
+
+        float polygon(vec2 p) {
+            float d = dot(p - points[0], p - points[0]);
+            float s = 1.0;
+            for (int i = 0, j = pointCount - 1; i < pointCount; j = i, i++) {
+                vec2 e = points[j] - points[i];
+                vec2 w = p - points[i];
+                vec2 b = w - e * clamp(dot(w, e) / dot(e, e), 0.0, 1.0);
+                d = min(d, dot(b, b));
+                bvec3 c = bvec3(p.y >= points[i].y, p.y < points[j].y, e.x * w.y > e.y * w.x);
+                if (all(c) || all(not(c))) s = -s;
+            }
+            return s * sqrt(d);
+        }
+
+        void main() {
+            vec2 local = fragTexCoord * (size + 2.0 * room) - room;
+            vec2 p = local - size * 0.5;
+            float d = shape == 0 ? box(p, size * 0.5, radius) : shape == 1 ? ellipse(p, size * 0.5) : polygon(p);
+            float cover = clamp(0.5 - d, 0.0, 1.0);
+            if (ring > 0.0) cover *= clamp(0.5 + d + ring, 0.0, 1.0);
+            if (fillAmount < 1.0) {
+                if (fillMethod == 0) cover *= clamp(fillAmount * size.x - local.x + 0.5, 0.0, 1.0);
+                else if (fillMethod == 1) cover *= clamp(fillAmount * size.y - (size.y - local.y) + 0.5, 0.0, 1.0);
+                else {
+                    float turn = atan(p.x, -p.y) / 6.2831853;
+                    if (turn < 0.0) turn += 1.0;
+                    cover *= step(turn, fillAmount);
+                }
+            }
+            vec4 texel = texture(texture0, clamp(local / size, 0.0, 1.0));
+            finalColor = texel * fragColor * colDiffuse * vec4(1.0, 1.0, 1.0, cover);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly Texture2D _white;
+    private readonly int _size, _room, _shape, _radius, _ring, _fillMethod, _fillAmount, _points, _pointCount;
+    private readonly float[] _pointBuffer = new float[MaxPolygonPoints * 2];
+
+    public ShapeShader()
+    {
+        _shader = Rl.LoadShaderFromMemory(null, Source);
+        var blank = Rl.GenImageColor(1, 1, Color.White);
+        _white = Rl.LoadTextureFromImage(blank);
+        Rl.UnloadImage(blank);
+        _size = Location("size");
+        _room = Location("room");
+        _shape = Location("shape");
+        _radius = Location("radius");
+        _ring = Location("ring");
+        _fillMethod = Location("fillMethod");
+        _fillAmount = Location("fillAmount");
+        _points = Location("points");
+        _pointCount = Location("pointCount");
+    }
+
+    /// <summary>
+    /// A shape in a screen rectangle, turned by <paramref name="rotation"/> degrees (clockwise on the
+    /// screen) about <paramref name="pivot"/>. <paramref name="polygon"/> points are pixels from the rectangle's centre.
+    /// </summary>
+    public void Draw(in ShapeCut cut, ScreenRect rect, Vector2 pivot, float rotation, Color color, Texture2D? picture = null, ReadOnlySpan<Vector2> polygon = default)
+    {
+        Rl.BeginShaderMode(_shader);
+        Set(_size, rect.Size, ShaderUniformDataType.Vec2);
+        Set(_room, EdgeRoom, ShaderUniformDataType.Float);
+        Set(_shape, (int)cut.Shape, ShaderUniformDataType.Int);
+        Set(_radius, Math.Min(cut.CornerRadius, Math.Min(rect.Width, rect.Height) / 2f), ShaderUniformDataType.Float);
+        Set(_ring, cut.RingWidth, ShaderUniformDataType.Float);
+        Set(_fillMethod, (int)cut.FillMethod, ShaderUniformDataType.Int);
+        Set(_fillAmount, cut.FillAmount, ShaderUniformDataType.Float);
+        if (cut.Shape == ShaderShape.Polygon) SetPolygon(polygon);
+
+        var texture = picture ?? _white;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var corner = new Vector2(rect.X - EdgeRoom, rect.Y - EdgeRoom);
+        var dest = new Rectangle(pivot.X, pivot.Y, rect.Width + 2 * EdgeRoom, rect.Height + 2 * EdgeRoom);
+        Rl.DrawTexturePro(texture, source, dest, pivot - corner, rotation, color);
+        Rl.EndShaderMode();
+    }
+
+    private void SetPolygon(ReadOnlySpan<Vector2> polygon)
+    {
+        var count = Math.Min(polygon.Length, MaxPolygonPoints);
+        for (var i = 0; i < count; i++)
+        {
+            _pointBuffer[2 * i] = polygon[i].X;
+            _pointBuffer[2 * i + 1] = polygon[i].Y;
+        }
+        Rl.SetShaderValueV(_shader, _points, _pointBuffer, ShaderUniformDataType.Vec2, count);
+        Set(_pointCount, count, ShaderUniformDataType.Int);
+    }
+
+    private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged =>
+        Rl.SetShaderValue(_shader, location, value, type);
+
+    private int Location(string name) => Rl.GetShaderLocation(_shader, name);
+
+    public void Dispose()
+    {
+        Rl.UnloadShader(_shader);
+        Rl.UnloadTexture(_white);
+    }
+}
+
+/// <summary>How <see cref="ShapeShader"/> cuts one quad.</summary>
+internal readonly record struct ShapeCut(ShaderShape Shape, float CornerRadius = 0f, float RingWidth = 0f, FillMethod FillMethod = FillMethod.Horizontal, float FillAmount = 1f);
