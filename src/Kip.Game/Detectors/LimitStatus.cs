@@ -1,0 +1,7 @@
+namespace Kip.Game.Detectors;
+
+public enum LimitStatus
+{
+    None = 0,
+    Hit = 1,
+}
