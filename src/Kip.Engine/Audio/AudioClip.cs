@@ -21,5 +21,8 @@ public sealed class AudioClip
     /// <summary>Length in seconds at pitch 1.</summary>
     public double Length => (double)Samples.Length / SampleRate;
 
+    /// <summary>The number of samples that last this many seconds (none for a negative time).</summary>
+    public static int SampleCountOf(double seconds) => (int)Math.Round(Math.Max(0, seconds) * SampleRate);
+
     public override string ToString() => $"AudioClip '{Path}' ({Length:0.###} s)";
 }

@@ -7,7 +7,7 @@ public static class Oscillator
 
     public static Signal Tone(Waveform waveform, Sweep frequency, double seconds, double amplitude = 1)
     {
-        var samples = new float[SampleCountOf(seconds)];
+        var samples = new float[AudioClip.SampleCountOf(seconds)];
         var phase = 0.0;
         for (var i = 0; i < samples.Length; i++)
         {
@@ -22,12 +22,10 @@ public static class Oscillator
     public static Signal Noise(double seconds, uint seed, double amplitude = 1)
     {
         var random = new SeededRandom(seed);
-        var samples = new float[SampleCountOf(seconds)];
+        var samples = new float[AudioClip.SampleCountOf(seconds)];
         for (var i = 0; i < samples.Length; i++) samples[i] = (float)(amplitude * random.Range(-1, 1));
         return new Signal(samples);
     }
-
-    internal static int SampleCountOf(double seconds) => (int)Math.Round(Math.Max(0, seconds) * AudioClip.SampleRate);
 
     /// <summary>The waveform at a phase in turns (0..1).</summary>
     private static double Shape(Waveform waveform, double phase) => waveform switch

@@ -12,7 +12,7 @@ public sealed class Signal
 
     public double Seconds => (double)Samples.Length / AudioClip.SampleRate;
 
-    public static Signal Silence(double seconds) => new(new float[Oscillator.SampleCountOf(seconds)]);
+    public static Signal Silence(double seconds) => new(new float[AudioClip.SampleCountOf(seconds)]);
 
     public float Peak => AudioMeasure.Peak(Samples);
 
@@ -28,7 +28,7 @@ public sealed class Signal
     /// <summary>This signal with another added in from <paramref name="atSeconds"/>, lengthened if the other runs past its end.</summary>
     public Signal Plus(Signal other, double atSeconds = 0, double gain = 1)
     {
-        var offset = Oscillator.SampleCountOf(atSeconds);
+        var offset = AudioClip.SampleCountOf(atSeconds);
         var mixed = new float[Math.Max(Samples.Length, offset + other.Samples.Length)];
         Samples.CopyTo(mixed, 0);
         for (var i = 0; i < other.Samples.Length; i++) mixed[offset + i] += (float)(other.Samples[i] * gain);
@@ -49,8 +49,8 @@ public sealed class Signal
     /// </summary>
     public Signal Looped(double loopSeconds, double crossfadeSeconds)
     {
-        var length = Oscillator.SampleCountOf(loopSeconds);
-        var fade = Oscillator.SampleCountOf(crossfadeSeconds);
+        var length = AudioClip.SampleCountOf(loopSeconds);
+        var fade = AudioClip.SampleCountOf(crossfadeSeconds);
         if (length + fade > Samples.Length || fade > length)
             throw new ArgumentException("the signal is too short for this loop and crossfade");
         var looped = Samples[..length];
