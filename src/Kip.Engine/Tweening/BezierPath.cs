@@ -36,7 +36,7 @@ public sealed class BezierPath
         }
     }
 
-    public int SegmentCount { get; }
+    private int SegmentCount { get; }
 
     public static void CheckPoints(IReadOnlyList<Vector3> points)
     {
@@ -49,9 +49,6 @@ public sealed class BezierPath
     public Vector3 Start => _points[0];
 
     public Vector3 End => _points[^PointsPerSegment];
-
-    /// <summary>Waypoint <paramref name="index"/> (0 is the first after the start).</summary>
-    public Vector3 Waypoint(int index) => _points[1 + index * PointsPerSegment];
 
     /// <summary>The point at a fraction of the path's length (0 the start, 1 the end).</summary>
     public Vector3 PointAt(float fraction)
@@ -71,7 +68,7 @@ public sealed class BezierPath
     }
 
     /// <summary>The point at curve parameter <paramref name="t"/> (0..1) of one segment.</summary>
-    public Vector3 SegmentPoint(int segment, float t)
+    private Vector3 SegmentPoint(int segment, float t)
     {
         var first = 1 + segment * PointsPerSegment;
         var from = segment == 0 ? Start : _points[first - PointsPerSegment];

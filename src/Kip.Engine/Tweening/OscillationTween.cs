@@ -101,7 +101,7 @@ internal sealed class ShakeTween : OscillationTween
     private protected override Vector3[] BuildOffsets()
     {
         var random = Engine.Random;
-        var shakes = Math.Max(FewestShakes, (int)(_vibrato * Duration));
+        var shakes = Math.Max(FewestShakes, _vibrato);
         var offsets = new Vector3[shakes + 1];
         var angle = random.NextSingle() * FullTurn;
         for (var i = 0; i < shakes; i++)

@@ -55,9 +55,6 @@ public abstract partial class Tween
     /// <summary>The sequence running this tween, if any.</summary>
     public Sequence? Parent { get; internal set; }
 
-    /// <summary>Game seconds run since the tween began, its delay included.</summary>
-    public double Elapsed => _time;
-
     /// <summary>Delay plus all loops; infinite for endless loops.</summary>
     public double TotalLength => Loops < 0 ? double.PositiveInfinity : Delay + Loops * (double)Duration;
 

@@ -95,7 +95,7 @@ public sealed class TweenEngine
     public PropertyTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float seconds, int vibrato, float elasticity) =>
         new PunchTween(this, getter, setter, punch, seconds, vibrato, elasticity);
 
-    /// <summary>Shakes a vector in the x-y plane, <paramref name="vibrato"/> shakes a second, directions varied by up to <paramref name="randomness"/> degrees.</summary>
+    /// <summary>Shakes a vector in the x-y plane <paramref name="vibrato"/> times, each direction varied by up to <paramref name="randomness"/> degrees.</summary>
     public PropertyTween Shake(Func<Vector3> getter, Action<Vector3> setter, float seconds, Vector3 strength, int vibrato, float randomness, bool fadeOut) =>
         new ShakeTween(this, getter, setter, seconds, strength, vibrato, randomness, fadeOut);
 

@@ -27,9 +27,8 @@ public class ValueTween<T> : PropertyTween where T : struct
     /// <summary>The end value is an offset from the start value.</summary>
     public bool IsRelative { get; private set; }
 
+    /// <summary>The value the tween runs from, once taken.</summary>
     public T StartValue => _start;
-
-    public T EndValue => HasStarted ? _end : _givenEnd;
 
     public ValueTween<T> SetRelative(bool relative = true)
     {

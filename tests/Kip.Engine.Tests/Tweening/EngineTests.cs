@@ -160,6 +160,21 @@ public class EngineTests
     }
 
     [Fact]
+    public void Moves_along_different_axes_run_side_by_side()
+    {
+        var bench = new TweenBench();
+        var parent = bench.Object("panel");
+        parent.Position = new Vector3(10, 10, 0);
+        var button = bench.Runtime.CreateObject("button", parent);
+        button.LocalMoveXTo(-2f, 1f);
+        button.LocalMoveYTo(3f, 0.5f);
+
+        bench.Seconds(1f);
+        Assert.Equal(new Vector3(-2f, 3f, 0f), button.LocalPosition);
+        Assert.Equal(new Vector3(8f, 13f, 0f), button.Position);
+    }
+
+    [Fact]
     public void Yoyo_loops_run_back_on_every_second_pass()
     {
         var bench = new TweenBench();
