@@ -13,6 +13,9 @@ public class GameClipsTests
     /// <summary>A seam may step no further than the clip itself does between neighbouring samples, nearly always.</summary>
     private const double SmoothStepQuantile = 0.999;
 
+    // made once for the class: its cases run one after another
+    private static readonly ClipLibrary Catalogue = Library();
+
     public static TheoryData<string> Paths => new(ClipPaths.All);
 
     public static TheoryData<string> LoopPaths => new(ClipPaths.Loops);
@@ -21,7 +24,7 @@ public class GameClipsTests
     [MemberData(nameof(Paths))]
     public void Every_path_loads_a_clip_that_sounds_and_does_not_clip(string path)
     {
-        var clip = Library().Load(path);
+        var clip = Catalogue.Load(path);
 
         Assert.NotNull(clip);
         Assert.Equal(path, clip.Path);
@@ -35,7 +38,7 @@ public class GameClipsTests
     [MemberData(nameof(LoopPaths))]
     public void A_loop_runs_from_its_end_into_its_start_without_a_click(string path)
     {
-        var samples = Library().Load(path)!.Samples;
+        var samples = Catalogue.Load(path)!.Samples;
 
         var steps = samples.Zip(samples.Skip(1), (a, b) => Math.Abs(b - a)).Order().ToArray();
         var ordinaryStep = steps[(int)(steps.Length * SmoothStepQuantile)];
