@@ -40,17 +40,27 @@ public sealed class RaylibInputSource : IInputSource
     private readonly Func<Vector2, Vector2> _windowToGame;
     private readonly HashSet<int> _touchesDown = new();
     private bool _mouseDown;
+    private bool _escapeTaken;
 
     /// <param name="windowToGame">Maps a window position (in the window's own coordinates) to pixels of the game's picture.</param>
     public RaylibInputSource(Func<Vector2, Vector2> windowToGame) => _windowToGame = windowToGame;
 
     public void Poll(InputState state)
     {
+        TakeEscapeFromWindow();
         PollMouse(state);
         PollTouchPoints(state);
         PollKeys(state);
         PollPad(state);
         if (state.KeyWentDown(Key.S) || state.PadButtonWentDown(PadButton.Y)) state.Acceleration = InputState.ShakeAcceleration;
+    }
+
+    /// <summary>Esc is the game's way back; raylib would close the window on it. Done once the window exists.</summary>
+    private void TakeEscapeFromWindow()
+    {
+        if (_escapeTaken || !Rl.IsWindowReady()) return;
+        Rl.SetExitKey(KeyboardKey.Null);
+        _escapeTaken = true;
     }
 
     private void PollMouse(InputState state)

@@ -20,12 +20,19 @@ internal sealed class FocusNavigation
         (Key.Left, new Vector2(-1, 0)), (Key.Right, new Vector2(1, 0)),
     };
 
+    /// <summary>The keys that show a hidden focus.</summary>
+    private static readonly Key[] FocusKeys = { Key.Tab, Key.Enter, Key.Up, Key.Down, Key.Left, Key.Right };
+
     public Button? Focused { get; private set; }
 
     /// <summary>Moves or uses the focus; returns true when the pad's A went to a button (so it is no tap).</summary>
-    public bool Update(InputState input, IReadOnlyList<Button> reachable, bool pointerPressed)
+    public bool Update(InputState input, Func<IReadOnlyList<Button>> findReachable, bool pointerPressed)
     {
-        if (pointerPressed || (Focused is not null && !reachable.Contains(Focused))) Focused = null;
+        if (pointerPressed) Focused = null;
+        if (Focused is null && !FocusKeys.Any(input.KeyWentDown)) return false;
+
+        var reachable = findReachable();
+        if (Focused is not null && !reachable.Contains(Focused)) Focused = null;
         if (reachable.Count == 0) return false;
 
         if (input.KeyWentDown(Key.Tab)) Focused = Focused is null ? First(reachable) : Next(reachable, Focused);

@@ -56,58 +56,35 @@ public sealed class UiSystem
     public IReadOnlyList<UiItem> ItemsInDrawOrder() => UiTree.InDrawOrder(_runtime);
 
     /// <summary>What a press at this screen point would land on now.</summary>
-    public PressTarget TargetAt(Vector2 screenPoint) => TargetAt(ItemsInDrawOrder(), screenPoint);
+    public PressTarget TargetAt(Vector2 screenPoint) => new PressMap(ItemsInDrawOrder()).TargetAt(screenPoint);
 
     /// <summary>The buttons a press could reach now: interactable and not covered at their centre.</summary>
-    public IReadOnlyList<Button> ReachableButtons() => ReachableButtons(ItemsInDrawOrder());
+    public IReadOnlyList<Button> ReachableButtons() => ReachableButtons(new PressMap(ItemsInDrawOrder()));
 
     private void TakeInput()
     {
         ArrangeLayouts();
-        var items = ItemsInDrawOrder();
+        var map = new PressMap(ItemsInDrawOrder());
         var input = _runtime.Input;
 
-        _pointer.Update(input.Touches, point => TargetAt(items, point));
+        _pointer.Update(input.Touches, map.TargetAt);
         input.IsInterfaceElementSelected = _pointer.HoldsAny;
 
-        var reachable = ReachableButtons(items);
-        var padPressedButton = _focus.Update(input, reachable, _pointer.PressBegan);
+        var padPressedButton = _focus.Update(input, () => ReachableButtons(map), _pointer.PressBegan);
         if (input.PadButtonWentDown(PadButton.A) && !padPressedButton) input.PressKey(Key.Space);
-        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(items, reachable);
+        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(map);
     }
 
-    private void GoBack(IReadOnlyList<UiItem> items, IReadOnlyList<Button> reachable)
+    private void GoBack(PressMap map)
     {
         var back = _runtime.FindComponents<BackButton>()
             .Select(b => b.Button)
             .OfType<Button>()
-            .Where(reachable.Contains)
-            .MaxBy(b => DrawIndex(items, b));
+            .Where(map.Reaches)
+            .MaxBy(map.DrawIndex);
         if (back is not null) back.Press();
         else BackRequested?.Invoke();
     }
 
-    private static int DrawIndex(IReadOnlyList<UiItem> items, Button button)
-    {
-        for (var i = items.Count - 1; i >= 0; i--)
-            if (items[i].Visual.Object == button.Object) return i;
-        return -1;
-    }
-
-    private static PressTarget TargetAt(IReadOnlyList<UiItem> items, Vector2 point)
-    {
-        for (var i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (!item.TakesPresses || !item.Visual.Rect.ScreenRect.Contains(point)) continue;
-            var button = item.Visual.Object.GetComponentInParent<Button>();
-            return new PressTarget(item.Visual, button is { IsInteractableNow: true } ? button : null);
-        }
-        return PressTarget.Nothing;
-    }
-
-    private IReadOnlyList<Button> ReachableButtons(IReadOnlyList<UiItem> items) =>
-        _runtime.FindComponents<Button>()
-            .Where(b => b.IsInteractableNow && TargetAt(items, b.ScreenRect.Center).Button == b)
-            .ToList();
+    private IReadOnlyList<Button> ReachableButtons(PressMap map) => _runtime.FindComponents<Button>().Where(map.Reaches).ToList();
 }
