@@ -6,7 +6,9 @@ namespace Kip.Engine.Physics;
 /// <summary>A disc around the object (plus <see cref="Collider.Offset"/>); the radius grows with the larger world scale.</summary>
 public sealed class CircleCollider : Collider
 {
-    private float _radius = 0.5f;
+    public const float DefaultRadius = 0.5f;
+
+    private float _radius = DefaultRadius;
 
     public float Radius
     {

@@ -7,7 +7,10 @@ namespace Kip.Engine.Physics;
 /// <summary>An open line through local points (a chain when there are more than two); it has no inside.</summary>
 public sealed class EdgeCollider : Collider
 {
-    private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
+    /// <summary>A line one unit long along the local x axis.</summary>
+    private static readonly Vector2[] DefaultPoints = [new(-0.5f, 0f), new(0.5f, 0f)];
+
+    private Vector2[] _points = DefaultPoints;
 
     /// <summary>The line's points; a copy is kept, so set the property again after changing the points.</summary>
     public IReadOnlyList<Vector2> Points

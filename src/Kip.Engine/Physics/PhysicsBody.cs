@@ -24,7 +24,9 @@ public sealed class PhysicsBody : Component
         set
         {
             _kind = value;
-            if (Simulated is { } sim) sim.Body.BodyType = ToAether(value);
+            if (Simulated is not { } sim) return;
+            sim.Body.BodyType = ToAether(value);
+            ApplyMass(sim.Body);
         }
     }
 
