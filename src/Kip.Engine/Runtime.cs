@@ -33,8 +33,9 @@ public sealed class Runtime
     private float _fixedAccumulator;
     private (string? Name, int? Index)? _pendingLoad;
 
-    public Runtime(IProgressStore? store = null, IInputSource? inputSource = null)
+    public Runtime(IProgressStore? store = null, IInputSource? inputSource = null, Log? log = null)
     {
+        Log = log ?? new Log();
         Clock = new GameClock();
         Routines = new RoutineScheduler(Clock);
         Store = store ?? new MemoryProgressStore();
@@ -51,7 +52,7 @@ public sealed class Runtime
 
     public RoutineScheduler Routines { get; }
 
-    public Log Log { get; } = new();
+    public Log Log { get; }
 
     /// <summary>The latest log lines, kept for tools and tests.</summary>
     public RecordingLogSink Recorder { get; } = new();
@@ -316,7 +317,9 @@ public sealed class Runtime
     private void RunPhase(FramePhase phase)
     {
         if (!_phaseHandlers.TryGetValue(phase, out var handlers)) return;
-        foreach (var handler in handlers) handler();
+        // A handler added while the phase runs (a system installed on first use) runs from the next frame.
+        var count = handlers.Count;
+        for (var i = 0; i < count; i++) handlers[i]();
     }
 
     private void ProcessRemovals()

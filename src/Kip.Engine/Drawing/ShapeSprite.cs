@@ -6,7 +6,7 @@ namespace Kip.Engine.Drawing;
 /// A vector sprite: a shape filled with <see cref="Color"/> and optionally outlined. With a
 /// <see cref="Material"/>, the material's "_Color" and "_StrokeColor" are tinted by the sprite's colours.
 /// </summary>
-public sealed class ShapeSprite : WorldDrawable
+public sealed class ShapeSprite : WorldDrawable, Kip.Engine.Tweening.IColorTarget
 {
     private Shape _shape = Shape.Rectangle;
     private Vector2 _size = Vector2.One;

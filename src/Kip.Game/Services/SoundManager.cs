@@ -1,19 +1,131 @@
+using System.Collections;
 using Kip.Engine.Audio;
 using Kip.Engine.Scenes;
+using Kip.Engine.Timing;
+using Kip.Engine.Tweening;
+using Kip.Game.Services.Sound;
 
 namespace Kip.Game.Services;
 
-/// <summary>The game's sound cues. The real cues come with the sound work; these are the members the level pieces call.</summary>
+/// <summary>
+/// The long-lived owner of the game's two audio channels: the cue channel <see cref="audi"/> for
+/// one-shot cues and the pour channel <see cref="audi_0"/> (child 0) for the looping liquid.
+/// </summary>
 public sealed class SoundManager : Component
 {
-    /// <summary>The looping pour channel.</summary>
+    public const float PourStartPitch = 0.45f;
+    private const float PourFadeInDelay = 0.3f;
+    private const float PourFadeInSeconds = 0.8f;
+    private const float PourStopDelay = 0.5f;
+    private const float PourStopSeconds = 0.8f;
+    private const float StarChimeInterval = 0.6f;
+    private const float MenuLoopDelaySeconds = 10f;
+
+    public static SoundManager? instance => Kip.Engine.Runtime.Current.SingleInstance<SoundManager>();
+
+    /// <summary>The cue channel.</summary>
+    public AudioSource audi = null!;
+
+    /// <summary>The pour channel.</summary>
     public AudioSource audi_0 = null!;
 
-    protected override void OnCreate() => audi_0 = Object.AddComponent<AudioSource>();
+    /// <summary>Builds the sound manager's object with both channels, as every scene holds one.</summary>
+    public static SoundManager CreateIn(SceneBuildContext scene)
+    {
+        var root = scene.Create("SoundManager");
+        root.AddComponent<AudioSource>();
+        var pour = scene.Create("PourChannel", root);
+        pour.AddComponent(new AudioSource { Loop = true, Clip = AudioSystem.For(scene.Runtime).Clips.Load(ClipPaths.PourLoop) });
+        return root.AddComponent<SoundManager>();
+    }
 
-    // The real cue comes with the sound work.
-    public void WateringSound() { }
+    protected override void OnCreate()
+    {
+        if (!Runtime.ClaimSingleInstance(this))
+        {
+            Object.Remove();
+            return;
+        }
+        EnsureClipsRegistered();
+        audi = GetComponent<AudioSource>()!;
+        audi_0 = Object.GetChild(0).GetComponent<AudioSource>()!;
+    }
 
-    // The real cue comes with the sound work.
-    public void GetLoveSound() { }
+    public void ButtonClickSound() => PlayCue(ClipPaths.ButtonClick);
+    public void TapSound() => PlayCue(ClipPaths.Tap);
+    public void GetLoveSound() => PlayCue(ClipPaths.GetLove);
+    public void Share() => PlayCue(ClipPaths.Share);
+    public void GreenFace() => PlayCue(ClipPaths.GreenFace);
+    public void RedFace() => PlayCue(ClipPaths.RedFace);
+    public void CoinGet() => PlayCue(ClipPaths.CoinGet);
+    public void BigLevelMenu() => PlayCue(ClipPaths.BigLevelMenu);
+    public void SpecialStar() => PlayCue(ClipPaths.SpecialStar);
+    public void FinishCoinGet() => PlayCue(ClipPaths.FinishCoinGet);
+
+    /// <summary>One star chime per star won, 0.6 s apart.</summary>
+    public void UILove(int getStar) => StartRoutine(StarChimes(getStar));
+
+    private IEnumerator StarChimes(int getStar)
+    {
+        audi.Volume = 1f;
+        for (var i = 0; i < getStar; i++)
+        {
+            audi.PlayOneShot(Clip(ClipPaths.GetLove));
+            PlayOwnClip(audi);
+            yield return Wait.Seconds(StarChimeInterval);
+        }
+    }
+
+    public void WateringSound()
+    {
+        audi_0.Loop = true;
+        audi_0.Pitch = PourStartPitch;
+        FadeVolume(audi_0, 1f, PourFadeInSeconds, PourFadeInDelay);
+        audi_0.PlayOneShot(Clip(ClipPaths.Bubble));
+        PlayOwnClip(audi_0);
+    }
+
+    public void WateringStop() => FadeVolume(audi_0, 0f, PourStopSeconds, PourStopDelay);
+
+    public void MenuWateringSound()
+    {
+        audi.Volume = 1f;
+        audi.Loop = true;
+        if (audi.Clip is not null) audi.PlayDelayed(MenuLoopDelaySeconds);
+        audi.PlayOneShot(Clip(ClipPaths.BubbleMenu));
+        PlayOwnClip(audi);
+    }
+
+    /// <summary>Stops the pour channel when a level is left.</summary>
+    public void StopPour() => audi_0.Stop();
+
+    /// <summary>Mutes every sound; the settings toggle sets the master volume back to 1 to unmute.</summary>
+    public void muteSound() => AudioSystem.For(Runtime).MasterVolume = 0f;
+
+    private void PlayCue(string path)
+    {
+        audi.Volume = 1f;
+        audi.PlayOneShot(Clip(path));
+        PlayOwnClip(audi);
+    }
+
+    private static void PlayOwnClip(AudioSource channel)
+    {
+        if (channel.Clip is not null) channel.Play();
+    }
+
+    private static void FadeVolume(AudioSource channel, float to, float seconds, float delay) =>
+        Tween.To(() => channel.Volume, v => channel.Volume = v, to, seconds).SetDelay(delay);
+
+    private AudioClip? Clip(string path) => AudioSystem.For(Runtime).Clips.Load(path);
+
+    private void EnsureClipsRegistered()
+    {
+        var audio = AudioSystem.For(Runtime);
+        if (Runtime.TryGetService<GameClipsRegistration>() is not null) return;
+        GameClips.Register(audio.Clips);
+        Runtime.AddService(new GameClipsRegistration());
+    }
+
+    private sealed class GameClipsRegistration;
 }

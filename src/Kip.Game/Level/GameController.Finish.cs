@@ -1,0 +1,162 @@
+using System.Numerics;
+using Kip.Engine;
+using Kip.Engine.Tweening;
+using Kip.Engine.Ui;
+using Kip.Game.Rewards;
+using Kip.Game.Services;
+using Kip.Game.State;
+
+namespace Kip.Game.Level;
+
+// Ways out of a run: next, retry, back to the list, skip, the exit panel and the special finish.
+public partial class GameController
+{
+    public const string LevelSelectScene = "000LevelScene";
+    public const string GroupScreenList = "BigLevels";
+    private const float ExitPanelFadeSeconds = 0.36f;
+    private const float PanelRiseSeconds = 0.2f;
+    private const float PanelRiseFromY = -300f;
+    private static readonly Vector3 SharePictureShownPlace = new(-601, -498, 0);
+    private const float SharePictureSeconds = 1f;
+    private const float LikesCountDelaySeconds = 1f;
+    private static readonly Vector3 LikesPunch = new(0.35f, 0.35f, 0f);
+    private const float LikesPunchSeconds = 0.5f;
+    private const float FinishButtonPopSeconds = 0.2f;
+    private const float FinishButtonStagger = 25f;
+
+    public void NextLevel()
+    {
+        soundManager_?.StopPour();
+        soundManager_?.ButtonClickSound();
+        var store = Runtime.Store;
+        store.SetInt(ProgressKeys.IsReplay, 0);
+        store.SetInt(ProgressKeys.MoveTimeSpeed, 0);
+        if (store.GetInt(ProgressKeys.TipsADs(NowLevel)) == 1) store.SetInt(ProgressKeys.TipsADs(NowLevel), 0);
+
+        if (LevelCatalogue.IsGroupEnd(NowLevel))
+        {
+            store.SetText(ProgressKeys.NowList, GroupScreenList);
+            Runtime.LoadScene(LevelSelectScene);
+        }
+        else
+        {
+            store.SetText(ProgressKeys.NowList, Tag);
+            Runtime.LoadScene(levelForUnlock);
+        }
+    }
+
+    public void RetryLevel()
+    {
+        soundManager_?.ButtonClickSound();
+        soundManager_?.StopPour();
+        var store = Runtime.Store;
+        store.SetInt(ProgressKeys.IsReplay, 1);
+
+        if (perfectTapCount == BlockNum)
+        {
+            if (UIStarCount < StarSlotCount) Analytics.DesignEvent(Runtime, "PerfectTap_" + levelForGA + ":Non-3Love");
+            else if (!isPass) Analytics.DesignEvent(Runtime, "PerfectTap_" + levelForGA + ":Non-Pass");
+        }
+
+        Runtime.Tweens().KillAll();
+        store.SetInt(ProgressKeys.InterstitialAD, store.GetInt(ProgressKeys.InterstitialAD) + 1);
+
+        var neverPassed = store.GetInt(ProgressKeys.LevelIsPass(NowLevel)) == 0;
+        var tipActive = store.GetInt(ProgressKeys.TipsADs(NowLevel)) == 1;
+        if (neverPassed && !tipActive) store.SetInt(ProgressKeys.FailedTimes(NowLevel), failedTimes + 1);
+        else if (tipActive) store.SetInt(ProgressKeys.FailedTimes(NowLevel), store.GetInt(ProgressKeys.FailedTimes(NowLevel)) + 1);
+
+        if (neverPassed) FinishCoinCotroller.FinishCoinReset();
+        Runtime.LoadScene(Runtime.ActiveScene.BuildIndex);
+    }
+
+    public void BackLevelMenu()
+    {
+        var store = Runtime.Store;
+        store.SetInt(ProgressKeys.MoveTimeSpeed, 0);
+        store.SetInt(ProgressKeys.FailedTimes(NowLevel), 0);
+        Runtime.Tweens().KillAll();
+        if (store.GetInt(ProgressKeys.TipsADs(NowLevel)) == 1) store.SetInt(ProgressKeys.TipsADs(NowLevel), 0);
+        store.SetText(ProgressKeys.NowList, Tag);
+        Runtime.LoadScene(LevelSelectScene);
+    }
+
+    public void SkipLevel()
+    {
+        var store = Runtime.Store;
+        store.SetInt(ProgressKeys.FailedTimes(NowLevel), 0);
+        store.SetInt(ProgressKeys.TipsADs(NowLevel), 0);
+        SkipButton!.Interactable = false;
+        SkipButton_Image!.FadeTo(0f, LastTapFadeSeconds);
+        store.SetInt(ProgressKeys.LevelIsPass(NowLevel), 1);
+
+        if (store.GetInt(ProgressKeys.LevelUnlock(levelForUnlock)) != 0) Log.Write("Unlocked Already.");
+        else
+        {
+            store.SetInt(ProgressKeys.LevelUnlock(levelForUnlock), 1);
+            if (levelForADUnlock != 0) store.SetInt(ProgressKeys.LevelADUnlock(levelForADUnlock), 1);
+            store.SetInt(ProgressKeys.PlayNowLevel(Tag), levelForUnlock);
+        }
+
+        Runtime.Tweens().KillAll();
+        NextLevel();
+    }
+
+    public void Game_BackButton()
+    {
+        soundManager_?.ButtonClickSound();
+        Runtime.Store.SetInt(ProgressKeys.IsReplay, 0);
+        Panel_Exit!.SetActive(true);
+        ExitMenu!.GetComponent<CanvasGroup>()!.FadeTo(1f, ExitPanelFadeSeconds);
+        ExitMenu.LocalMoveYTo(0f, PanelRiseSeconds).From(PanelRiseFromY);
+    }
+
+    public void No_BackButton()
+    {
+        soundManager_?.ButtonClickSound();
+        Panel_Exit!.SetActive(false);
+        ExitMenu!.GetComponent<CanvasGroup>()!.Alpha = 0f;
+    }
+
+    /// <summary>Asks for a store review after some finishes; the rate panel comes with the review prompt.</summary>
+    public void rateRequest(float delayTime)
+    {
+    }
+
+    public void LikesNumRun(float start, float end, float duration)
+    {
+        Runtime.Store.SetFloat(ProgressKeys.LevelLikesNum(NowLevel), end);
+        ShareButton = Runtime.Find("ShareButton")!.GetComponent<Button>();
+
+        IG_Pic!.LocalMoveTo(SharePictureShownPlace, SharePictureSeconds).SetEase(Ease.OutExpo);
+        IG_Pic.LocalRotateTo(0f, SharePictureSeconds).SetEase(Ease.OutExpo).OnComplete(ShowSpecialStarsAndCoins);
+
+        Tween.To(() => start, v => { LoveNum!.Content = ((int)v).ToString(); }, end, duration)
+            .SetEase(Ease.OutExpo)
+            .SetDelay(LikesCountDelaySeconds)
+            .OnComplete(() => PanelIGLove!.PunchScale(LikesPunch, LikesPunchSeconds, vibrato: 1, elasticity: 1f)
+                .OnComplete(PopFinishButtons));
+    }
+
+    private void ShowSpecialStarsAndCoins()
+    {
+        if (GetStar > 0) soundManager_?.UILove(GetStar);
+        if (GetStar >= 1) StarAni_L();
+        if (GetStar >= 2) StarAni_M();
+        if (GetStar >= 3) StarAni_R();
+        Runtime.FindComponent<FinishCoinCotroller>()?.checkFinishCoinState(FinishCoinNowAdd);
+    }
+
+    private void PopFinishButtons()
+    {
+        foreach (var button in levelFinishButton)
+        {
+            button.ScaleTo(Vector3.One, FinishButtonPopSeconds).From(Vector3.Zero).SetEase(Ease.OutBounce).SetDelay(DelaySpeedVariable / 100f);
+            DelaySpeedVariable += FinishButtonStagger;
+        }
+        ShareButton!.Interactable = true;
+    }
+
+    /// <summary>Sharing the finish picture arrives with the share sheet; until then the button says so in the log.</summary>
+    public void ShareSS() => Log.Write("Sharing is not available in this build");
+}
