@@ -38,14 +38,14 @@ internal sealed class ShapeShader : IDisposable
         uniform int pointCount;
         out vec4 finalColor;
 
-        float box(vec2 p, vec2 half, float r) {
-            vec2 q = abs(p) - half + r;
+        float box(vec2 p, vec2 extent, float r) {
+            vec2 q = abs(p) - extent + r;
             return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
         }
 
-        float ellipse(vec2 p, vec2 half) {
-            float k = length(p / half);
-            return (k - 1.0) * min(half.x, half.y);
+        float ellipse(vec2 p, vec2 extent) {
+            float k = length(p / extent);
+            return (k - 1.0) * min(extent.x, extent.y);
         }
 
         float polygon(vec2 p) {

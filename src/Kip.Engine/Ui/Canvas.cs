@@ -18,6 +18,8 @@ public sealed class Canvas : Component
     /// <summary>A world canvas measures 100 canvas units to one world unit unless told otherwise.</summary>
     public const float DefaultWorldUnitsPerUnit = 0.01f;
 
+    public static readonly Vector2 DefaultWorldSize = new(400, 100);
+
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     public int SortingOrder { get; set; }
@@ -27,7 +29,7 @@ public sealed class Canvas : Component
     public CanvasSpace Space { get; set; } = CanvasSpace.Screen;
 
     /// <summary>Size of a world canvas in canvas units, centred on its object.</summary>
-    public Vector2 WorldSize { get; set; } = new(400, 100);
+    public Vector2 WorldSize { get; set; } = DefaultWorldSize;
 
     public float WorldUnitsPerUnit { get; set; } = DefaultWorldUnitsPerUnit;
 

@@ -27,12 +27,14 @@ public sealed class Image : UiVisual
     /// <summary>Inner to outer radius of the classic five-pointed star.</summary>
     public const float DefaultStarInnerRatio = 0.382f;
 
+    public const float DefaultCornerRadius = 24f;
+
     private float _fillAmount = 1f;
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
-    public float CornerRadius { get; set; } = 24f;
+    public float CornerRadius { get; set; } = DefaultCornerRadius;
 
     public int StarPoints { get; set; } = DefaultStarPoints;
 

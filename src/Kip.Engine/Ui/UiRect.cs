@@ -19,13 +19,15 @@ public sealed class UiRect : Component
 {
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    public static readonly Vector2 DefaultSize = new(100, 100);
+
     public Vector2 AnchorMin { get; set; } = Middle;
 
     public Vector2 AnchorMax { get; set; } = Middle;
 
     public Vector2 Pivot { get; set; } = Middle;
 
-    public Vector2 Size { get; set; } = new(100, 100);
+    public Vector2 Size { get; set; } = DefaultSize;
 
     public Vector2 AnchoredPosition
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kip.Engine.Scenes;
 
 namespace Kip.Engine.Ui;
@@ -40,7 +41,7 @@ public sealed class VerticalLayout : Component
         for (var i = 0; i < children.Count; i++)
         {
             var size = sizes[i];
-            var min = new System.Numerics.Vector2(left + (width - size.X) * place.X, cursor - size.Y);
+            var min = new Vector2(left + (width - size.X) * place.X, cursor - size.Y);
             children[i].PlacePivotAt(min + size * children[i].Pivot, room);
             cursor -= size.Y + Spacing;
         }

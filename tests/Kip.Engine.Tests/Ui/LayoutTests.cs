@@ -44,6 +44,22 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_world_canvas_is_placed_by_the_camera()
+    {
+        var world = new UiWorld();
+        world.Runtime.CreateObject("Main Camera").AddComponent<Kip.Engine.Drawing.WorldCamera>();
+        var canvas = world.Canvas("Label");
+        canvas.Space = CanvasSpace.World;
+        canvas.WorldSize = new Vector2(200, 100);
+        canvas.Object.Position = new Vector3(2, 3, 0);
+        var label = world.Element(canvas.Object, "Text", Vector2.Zero, Vector2.Zero);
+        label.FillParent();
+
+        // 20 world units span the 1920 pixel height: 96 pixels a unit; the canvas is 2 × 1 units
+        Assert.Equal(new ScreenRect(636, 624, 192, 96), label.ScreenRect);
+    }
+
+    [Fact]
     public void A_vertical_layout_stacks_its_children_only_while_it_is_on()
     {
         var world = new UiWorld();
