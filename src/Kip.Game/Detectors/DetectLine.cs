@@ -66,12 +66,14 @@ public sealed class DetectLine : Component
     }
 
     /// <summary>
-    /// Switches the line off and takes back its report from the count it raised. Disabling the
-    /// trigger lets every listed particle leave it, so the line watches afresh once enabled again.
+    /// Switches the line off and takes back its report from the count it raised. The half second
+    /// starts again from zero: a line re-armed in the same frame sees its particles leave and
+    /// enter again without ever being empty, and must still watch afresh.
     /// </summary>
     public void reset()
     {
         GetComponent<BoxCollider>()!.Enabled = false;
+        timer = 0f;
         Sprite.Color = ResetColor;
         if (isDetect)
         {

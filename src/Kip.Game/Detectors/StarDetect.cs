@@ -60,8 +60,10 @@ public sealed class StarDetect : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!LiquidTags.IsLiquid(other.Object)) return;
+        // Contacts of the step that filled a star still arrive after its trigger went off; they change nothing.
+        if (isShine) return;
         if (SpecialStar) SpecialHit();
-        else if (!isStar && !isShine) NormalPick();
+        else if (!isStar) NormalPick();
     }
 
     private void SpecialHit()
