@@ -14,11 +14,14 @@ public sealed class LiquidSurface : WorldDrawable
     /// <summary>Reach of each particle's blob in world units; about twice the particle's radius melts neighbours together.</summary>
     public float BlobRadius { get; set; } = 0.45f;
 
+    /// <summary>What one blob adds at its centre (0..1). Below 1, a body's edge rises gently, which leaves room for the edge band.</summary>
+    public float BlobStrength { get; set; } = 0.4f;
+
     /// <summary>How much blob makes liquid (0..1): lower makes the body fatter.</summary>
-    public float Threshold { get; set; } = 0.45f;
+    public float Threshold { get; set; } = 0.3f;
 
     /// <summary>Depth of the edge band, in the same blob units as <see cref="Threshold"/>.</summary>
-    public float EdgeBand { get; set; } = 0.2f;
+    public float EdgeBand { get; set; } = 0.3f;
 
     /// <summary>Opacity of the whole body, multiplied into the material's colours.</summary>
     public float Alpha { get; set; } = 1f;

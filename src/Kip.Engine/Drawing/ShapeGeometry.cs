@@ -27,8 +27,22 @@ public static class ShapeGeometry
         return new ShapeMesh([fill], stroke);
     }
 
-    /// <summary>The closed outline of a filled shape, counter-clockwise (y up).</summary>
-    public static Vector2[] Outline(Shape shape, Vector2 size) => shape switch
+    /// <summary>Points closer than this (local units) are one point: arcs that meet would otherwise leave slivers of edge.</summary>
+    public const float SamePointDistance = 1e-4f;
+
+    /// <summary>The closed outline of a filled shape, counter-clockwise (y up), without repeated points.</summary>
+    public static Vector2[] Outline(Shape shape, Vector2 size) => WithoutRepeats(RawOutline(shape, size));
+
+    private static Vector2[] WithoutRepeats(Vector2[] points)
+    {
+        var kept = new List<Vector2>(points.Length);
+        foreach (var p in points)
+            if (kept.Count == 0 || Vector2.Distance(kept[^1], p) > SamePointDistance) kept.Add(p);
+        while (kept.Count > 1 && Vector2.Distance(kept[0], kept[^1]) <= SamePointDistance) kept.RemoveAt(kept.Count - 1);
+        return kept.ToArray();
+    }
+
+    private static Vector2[] RawOutline(Shape shape, Vector2 size) => shape switch
     {
         RectangleShape => Rectangle(size),
         RoundedRectangleShape r => RoundedRectangle(size, r.CornerRadius),
@@ -172,6 +186,9 @@ public static class ShapeGeometry
         var next = outline[(i + 1) % count];
         var n1 = EdgeNormal(previous, current) * orientation;
         var n2 = EdgeNormal(current, next) * orientation;
+        // A point repeated where two arcs meet has an edge of no length: the other edge decides.
+        if (n1 == Vector2.Zero) return n2;
+        if (n2 == Vector2.Zero) return n1;
         var sum = n1 + n2;
         if (sum.LengthSquared() < 1e-12f) return n2;
         var miter = Vector2.Normalize(sum);

@@ -1,0 +1,16 @@
+using Kip.Desktop;
+
+var (options, error) = DesktopOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine($"Kip: {error}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+using var game = new DesktopGame(options, args);
+return game.Run();

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Kip.Engine.Drawing;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kip.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Draws the world as the camera sees it: clears to the camera's background, then every drawable
+/// in drawing order — shape and picture sprites, bursts and liquid surfaces.
+/// </summary>
+public sealed class WorldDrawPass : IDrawPass, IDisposable
+{
+    public const int WorldOrder = 0;
+
+    private readonly ShapeDrawer _shapes = new();
+    private readonly Dictionary<Shape, ShapeMesh> _particleMeshes = new();
+    private readonly PictureTextures _pictures = new();
+    private LiquidRenderer? _liquid;
+
+    public int Order => WorldOrder;
+
+    public void Draw(Runtime runtime)
+    {
+        var list = DrawList.Of(runtime);
+        if (list.Camera is not { } camera) return;
+        var view = camera.View(runtime.ScreenSize);
+        var drawables = list.InDrawingOrder();
+
+        // Liquid fields are drawn first: switching targets in the middle would lose the frame's batch.
+        foreach (var d in drawables)
+            if (d is LiquidSurface surface) (_liquid ??= new LiquidRenderer()).Prepare(surface, view);
+
+        RL.ClearBackground(camera.Background.ToRaylib());
+        Rlgl.DisableBackfaceCulling();
+        foreach (var d in drawables)
+        {
+            switch (d)
+            {
+                case ShapeSprite sprite:
+                    _shapes.Draw(sprite.Mesh, sprite.Pose, view, sprite.FillColor, sprite.StrokeColor);
+                    break;
+                case BurstEffect burst:
+                    DrawBurst(burst, view);
+                    break;
+                case LiquidSurface surface:
+                    _liquid!.Composite(surface);
+                    break;
+                case PictureSprite picture:
+                    DrawPicture(picture, view);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _liquid?.Forget(surface => !surface.IsLive);
+    }
+
+    private void DrawBurst(BurstEffect burst, in ScreenView view)
+    {
+        if (!_particleMeshes.TryGetValue(burst.Shape, out var mesh))
+            _particleMeshes[burst.Shape] = mesh = ShapeGeometry.Build(burst.Shape, Vector2.One, 0f);
+        foreach (var particle in burst.Particles)
+        {
+            var (size, color) = burst.Look(particle);
+            if (size <= 0f || color.A <= 0f) continue;
+            var pose = new DrawPose(particle.Position, particle.RotationDegrees, new Vector2(size));
+            _shapes.Draw(mesh, pose, view, color, Rgba.Clear);
+        }
+    }
+
+    private void DrawPicture(PictureSprite sprite, in ScreenView view)
+    {
+        if (sprite.Picture is not { } picture) return;
+        var texture = _pictures.For(picture);
+        var pose = sprite.Pose;
+        var half = sprite.Size / 2f;
+        Span<Vector2> corners = [new(-half.X, half.Y), new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y)];
+        Span<Vector2> uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        var c = sprite.Color.ToRaylib();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var p = view.ToScreen(pose.ToWorld(corners[i]));
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        _liquid?.Dispose();
+        _pictures.Dispose();
+    }
+}

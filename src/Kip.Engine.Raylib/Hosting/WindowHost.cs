@@ -1,0 +1,155 @@
+using System.Numerics;
+using Kip.Engine.Capture;
+using Kip.Engine.Drawing;
+using Kip.Engine.Raylib.Capture;
+using Kip.Engine.Raylib.Drawing;
+using Kip.Engine.Scenes;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kip.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs a game in a desktop window. The game is drawn into an offscreen target of the largest 9:16
+/// size that fits the window's pixels (the runtime's screen size), which is shown centred between
+/// bars. Game time stands still while the window is minimised or unfocused; closing the window
+/// runs the shutdown hooks, so the store is committed.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>A frame longer than this (a stall, a drag of the window) counts only this long.</summary>
+    public const float LongestFrameSeconds = 0.1f;
+
+    private readonly Runtime _runtime;
+    private readonly WindowSettings _settings;
+    private readonly List<IDrawPass> _passes = new();
+    private readonly List<Action> _shutdownHooks = new();
+    private RenderTexture2D _target;
+    private bool _closeRequested;
+    private bool _shutDown;
+
+    public WindowHost(Runtime runtime, WindowSettings settings)
+    {
+        _runtime = runtime;
+        _settings = settings;
+        Capture = new TargetScreenCapture(() => _target);
+    }
+
+    public IScreenCapture Capture { get; }
+
+    /// <summary>Where the game's picture sits in the window, in window pixels.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    public bool IsOpen { get; private set; }
+
+    public void AddPass(IDrawPass pass)
+    {
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Adds a step to run once when the window closes, in the order added.</summary>
+    public void OnShutdown(Action hook) => _shutdownHooks.Add(hook);
+
+    /// <summary>A window pixel (as the mouse reports it) as a pixel of the game's screen.</summary>
+    public Vector2 WindowToScreen(Vector2 windowPoint) => Letterbox.ToInner(windowPoint * RL.GetWindowScaleDPI());
+
+    public void Open()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (_settings.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        RL.SetTargetFPS(_settings.FramesPerSecond);
+        // Esc belongs to the game (it goes back); the window closes by its close button.
+        RL.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
+        _runtime.AddService(Capture);
+        _runtime.OnPhase(FramePhase.Present, DrawFrame);
+        Console.CancelKeyPress += OnCancelKey;
+        FitTarget();
+    }
+
+    /// <summary>Runs frames until the window is closed.</summary>
+    public void Run()
+    {
+        while (!_closeRequested && !RL.WindowShouldClose())
+        {
+            var inactive = RL.IsWindowMinimized() || !RL.IsWindowFocused();
+            var seconds = _settings.PauseWhenInactive && inactive ? 0f : Math.Min(RL.GetFrameTime(), LongestFrameSeconds);
+            Frame(seconds);
+        }
+    }
+
+    /// <summary>Runs exactly <paramref name="count"/> frames of <paramref name="frameSeconds"/> each, whatever the clock says.</summary>
+    public void RunFrames(int count, float frameSeconds)
+    {
+        for (var i = 0; i < count && !RL.WindowShouldClose(); i++) Frame(frameSeconds);
+    }
+
+    /// <summary>One frame: fit the target to the window, step the game (which draws it), show it.</summary>
+    public void Frame(float seconds)
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        FitTarget();
+        _runtime.Step(seconds);
+        Present();
+    }
+
+    /// <summary>The whole of the last frame drawn, as a picture.</summary>
+    public RgbImage ReadFrame() => Capture.Read(0, 0, _target.Texture.Width, _target.Texture.Height);
+
+    private void FitTarget()
+    {
+        Letterbox = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (Letterbox.Width <= 0 || Letterbox.Height <= 0) return;
+        if (_target.Id != 0 && _target.Texture.Width == Letterbox.Width && _target.Texture.Height == Letterbox.Height) return;
+        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+        _target = RL.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _runtime.ScreenSize = Letterbox.Size;
+    }
+
+    private void DrawFrame()
+    {
+        RenderTargetStack.Push(_target);
+        RL.ClearBackground(Color.Black);
+        foreach (var pass in _passes) pass.Draw(_runtime);
+        RenderTargetStack.Pop();
+    }
+
+    private void Present()
+    {
+        var dpi = RL.GetWindowScaleDPI();
+        var box = Letterbox;
+        var destination = new Rectangle(box.X / dpi.X, box.Y / dpi.Y, box.Width / dpi.X, box.Height / dpi.Y);
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), destination, Vector2.Zero, 0f, Color.White);
+        RL.EndDrawing();
+    }
+
+    private void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _closeRequested = true;
+    }
+
+    /// <summary>Runs the shutdown hooks, frees what the window holds and closes it. Safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        Console.CancelKeyPress -= OnCancelKey;
+        foreach (var hook in _shutdownHooks)
+        {
+            try { hook(); }
+            catch (Exception e) { _runtime.Log.Write($"Shutdown step failed: {e.Message}"); }
+        }
+        foreach (var pass in _passes.OfType<IDisposable>()) pass.Dispose();
+        if (!IsOpen) return;
+        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+        RL.CloseWindow();
+        IsOpen = false;
+    }
+}
