@@ -5,6 +5,7 @@ using Kip.Engine.Hosting;
 using Kip.Engine.Physics;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
+using Kip.Game.Blocks;
 using Kip.Game.Detectors;
 using Kip.Game.Level;
 using Kip.Game.Liquid;
@@ -106,6 +107,27 @@ internal sealed class LevelFixture
         var starUi = Object("StarUI");
         starUi.AddComponent<Image>();
         return (retry, starUi);
+    }
+
+    /// <summary>
+    /// A block holder under <paramref name="root"/> as a level scene lays it out: the block (child 0,
+    /// with its burst), the tip line (child 1) and the perfect label (child 2), with end markers
+    /// at <paramref name="rEnd"/> and <paramref name="lEnd"/>. The block's fields are set before it is created.
+    /// </summary>
+    public BlockMovement Block(SceneObject root, BlockMovement block, Vector3 tip, float tipRotation = 0f,
+        Vector3 rEnd = default, Vector3 lEnd = default, string holderName = "Holder")
+    {
+        var holder = Object(holderName, parent: root);
+        var body = Object("Block", parent: holder);
+        body.AddComponent<ShapeSprite>();
+        var burst = Object(BlockMovement.BurstName, parent: body);
+        burst.AddComponent<BurstEffect>();
+        Object("Sparkles", parent: burst).AddComponent<BurstEffect>();
+        var tipLine = Sprite("TipLine", tip, holder);
+        tipLine.Object.LocalRotationZ = tipRotation;
+        Sprite("Perfect", parent: holder);
+        block.dot = [Object("R", rEnd), Object("L", lEnd)];
+        return body.AddComponent(block);
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
