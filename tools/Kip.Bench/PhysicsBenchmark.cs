@@ -11,7 +11,7 @@ namespace Kip.Bench;
 /// Small liquid particles pouring into a cup of three static boxes: the time of one step of our
 /// physics world against a bare world of the physics library holding the same bodies.
 /// </summary>
-public sealed class PhysicsBenchmark
+public sealed class PhysicsBenchmark : IBenchmark
 {
     private const float StepSeconds = 1f / 60f;
     private const int StepsPerRun = 600;

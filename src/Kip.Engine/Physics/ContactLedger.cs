@@ -26,8 +26,6 @@ internal sealed class ContactLedger
     private readonly List<ContactEvent> _pending = new();
     private bool _delivering;
 
-    public int PendingCount => _pending.Count;
-
     public bool OnBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;

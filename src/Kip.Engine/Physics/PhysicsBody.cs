@@ -101,7 +101,10 @@ public sealed class PhysicsBody : Component
     /// <summary>False while the body sleeps, at rest.</summary>
     public bool IsAwake => Simulated?.Body.Awake ?? false;
 
-    /// <summary>The body's position blended between the last two physics steps, for smooth drawing.</summary>
+    /// <summary>
+    /// The body's position blended between the last two physics steps, for drawing a dynamic body
+    /// smoothly; kinematic and static bodies follow their object, which is drawn where it is.
+    /// </summary>
     public Vector2 InterpolatedPosition => Simulated is { } sim ? sim.Interpolated(Runtime.FixedStepAlpha).Position : Object.Position2D;
 
     /// <summary>The body's rotation in degrees, blended like <see cref="InterpolatedPosition"/>.</summary>

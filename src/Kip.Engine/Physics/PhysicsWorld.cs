@@ -77,9 +77,6 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => _colliders.Count;
 
-    /// <summary>Notifications gathered but not delivered yet (caused by enabling or disabling colliders).</summary>
-    public int PendingNotificationCount => _ledger.PendingCount;
-
     // ---- queries ----------------------------------------------------------------------------
 
     /// <summary>The colliders whose shape contains the point, oldest first.</summary>
@@ -98,8 +95,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The colliders last reported as inside this trigger (or as this trigger's host, or touching
-    /// this solid collider), oldest first.
+    /// The colliders last reported touching this one, oldest first: for a trigger, what is inside
+    /// it; for a solid collider, the triggers it is inside and the solid colliders it touches.
     /// </summary>
     public IReadOnlyList<Collider> Touching(Collider collider) => _ledger.PartnersOf(collider);
 

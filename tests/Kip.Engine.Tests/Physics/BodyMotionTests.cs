@@ -97,13 +97,18 @@ public class BodyMotionTests
         Assert.True(ball.Position.Y > 0f);
     }
 
-    [Fact]
-    public void A_kinematic_box_moved_every_frame_pushes_a_ball_aside()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_box_moved_every_frame_pushes_a_ball_aside(bool wallOnAChild)
     {
         var stage = new PhysicsStage();
         stage.World.Gravity = Vector2.Zero;
-        var pusher = stage.Box("Pusher", new Vector2(-2f, 0f), new Vector2(1f, 1f));
+        var pusher = stage.Runtime.CreateObject("Pusher");
+        pusher.Position = new Vector3(-2f, 0f, 0f);
         pusher.AddComponent(new PhysicsBody { Kind = BodyKind.Kinematic });
+        var wall = wallOnAChild ? stage.Runtime.CreateObject("Wall", pusher) : pusher;
+        wall.AddComponent(new BoxCollider { Size = Vector2.One });
         var ball = stage.Ball("Ball", Vector2.Zero, radius: 0.2f);
 
         for (var frame = 0; frame < 60; frame++)
@@ -136,19 +141,24 @@ public class BodyMotionTests
         Assert.Equal(0f, body.AngularVelocity);
     }
 
-    [Fact]
-    public void Moving_a_static_collider_moves_what_it_blocks_against()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ball_asleep_on_a_shelf_falls_when_the_shelf_is_moved_away_or_disabled(bool move)
     {
         var stage = new PhysicsStage();
+        stage.Box("Ground", new Vector2(0f, -6f), new Vector2(4f, 1f));
         var shelf = stage.Box("Shelf", new Vector2(0f, -1f), new Vector2(4f, 1f));
         var ball = stage.Ball("Ball", new Vector2(0f, -0.4f));
         var body = ball.GetComponent<PhysicsBody>()!;
         Assert.True(stage.Host.StepUntil(() => !body.IsAwake, 600));
 
-        shelf.Position = new Vector3(0f, -5f, 0f);
+        if (move) shelf.Position = new Vector3(0f, -20f, 0f);
+        else shelf.GetComponent<BoxCollider>()!.Enabled = false;
         stage.RunSeconds(1.5f);
 
-        Assert.InRange(ball.Position.Y, -4.45f, -4.3f);
+        // Down onto the ground, whose top is at -5.5.
+        Assert.InRange(ball.Position.Y, -5.45f, -5.3f);
     }
 
     [Fact]

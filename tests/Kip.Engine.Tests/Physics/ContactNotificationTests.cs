@@ -243,4 +243,28 @@ public class ContactNotificationTests
 
         Assert.True(particle.Position.Y < -1f);
     }
+
+    [Fact]
+    public void The_same_pour_run_twice_reports_the_same_notifications_in_the_same_order()
+    {
+        static List<string> Pour()
+        {
+            var stage = new PhysicsStage();
+            stage.Box("Cup", new Vector2(0f, -1f), new Vector2(2f, 0.5f));
+            var zone = stage.Box("Zone", new Vector2(0f, 0f), new Vector2(2f, 1f), trigger: true);
+            stage.Listen(zone);
+            for (var i = 0; i < 30; i++)
+            {
+                var particle = stage.Ball($"P{i}", new Vector2(-0.5f + 0.21f * (i % 5), 1f + 0.21f * (i / 5)), layer: PhysicsStage.LiquidLayer);
+                stage.Listen(particle);
+            }
+            stage.RunSeconds(3f);
+            return stage.Heard;
+        }
+
+        var first = Pour();
+
+        Assert.Contains("Zone enter P29", first);
+        Assert.Equal(first, Pour());
+    }
 }
