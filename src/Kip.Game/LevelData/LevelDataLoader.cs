@@ -1,0 +1,55 @@
+using System.Text.Json;
+
+namespace Kip.Game.LevelData;
+
+/// <summary>
+/// Reads a level data file. The whole file is checked before anything is returned: its shape
+/// (fields, kinds of values) and then its rules; every fault is reported at once and a file with
+/// any fault yields no level.
+/// </summary>
+public static class LevelDataLoader
+{
+    /// <exception cref="LevelDataException">The file has faults; all of them are listed.</exception>
+    public static LevelFile Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelDataException([new LevelDataError(Path.GetFileName(path), "", $"cannot be read: {e.Message}")]);
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
+
+    /// <summary>Reads the text of a level file; <paramref name="fileName"/> names it in errors.</summary>
+    /// <exception cref="LevelDataException">The text has faults; all of them are listed.</exception>
+    public static LevelFile Parse(string json, string fileName)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, LevelJson.DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            throw Fail(fileName, [("", $"is not valid JSON: {e.Message}")]);
+        }
+
+        using (document)
+        {
+            var shapeFaults = JsonShapeCheck.Check(document.RootElement, typeof(LevelFile));
+            if (shapeFaults.Count > 0) throw Fail(fileName, shapeFaults);
+
+            var level = document.RootElement.Deserialize<LevelFile>(LevelJson.Options)!;
+            var ruleFaults = LevelRules.Check(level);
+            if (ruleFaults.Count > 0) throw Fail(fileName, ruleFaults);
+            return level;
+        }
+    }
+
+    private static LevelDataException Fail(string fileName, IEnumerable<(string Field, string Problem)> faults) =>
+        new(faults.Select(f => new LevelDataError(fileName, f.Field, f.Problem)).ToList());
+}

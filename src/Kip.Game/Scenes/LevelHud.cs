@@ -1,0 +1,157 @@
+using System.Numerics;
+using Kip.Engine;
+using Kip.Engine.Scenes;
+using Kip.Engine.Ui;
+using static Kip.Game.Scenes.HudLayout;
+
+namespace Kip.Game.Scenes;
+
+/// <summary>
+/// The level's own interface under "Canvas": the top bar (back button, group title, level word
+/// and number, star slots, coin counter), the aid buttons, the exit panel, the special banner,
+/// the tips explanation and "GameCanvas" with the retry button shown during the pour.
+/// </summary>
+internal sealed class LevelHud(SceneKit kit, UiKit ui, LevelPalette palette)
+{
+    public const string CanvasName = "Canvas";
+    public const string TitleCanvasName = "LevelTitleCanvas";
+    private const int CanvasOrder = 2;
+
+    public static readonly IReadOnlyList<string> StarSlotNames = ["Love_L", "Love_M", "Love_R"];
+
+    /// <summary>The group titles in group-number order; only the level's own is switched on, by the controller.</summary>
+    public static readonly IReadOnlyList<(string Name, string Text)> GroupTitles =
+        [("Title_Water", "Water"), ("Title_Cheer", "Cheers"), ("Title_Oil", "Oil"), ("Title_Tea", "Tea")];
+
+    /// <summary>Objects that must be found at set-up and then go out of sight until opened.</summary>
+    public List<SceneObject> HiddenAfterSetUp { get; } = new();
+
+    public SceneObject Build(string levelWord, string displayIndex, string bannerText)
+    {
+        var canvas = ui.Canvas(CanvasName, CanvasOrder);
+        var title = ui.Filling(TitleCanvasName, canvas);
+        BuildTopBar(title, levelWord, displayIndex);
+        BuildStarSlots(canvas);
+        BuildCoinCounter(canvas);
+        BuildAidButtons(canvas);
+        BuildGameCanvas(canvas);
+        BuildExitPanel(title);
+        BuildBanner(title, bannerText, displayIndex);
+        BuildTipsCheckPanel(canvas);
+        return canvas;
+    }
+
+    private void BuildTopBar(SceneObject parent, string levelWord, string displayIndex)
+    {
+        var back = ui.Button("GameBackButton", parent, TopLeft, BackButtonAt, RoundButtonSize, palette.Light);
+        ui.Text("Icon", back.Object, Middle, Vector2.Zero, RoundButtonSize, "<", LevelFont, LevelPalette.Paper);
+
+        var titles = ui.Element("Title_Top_L", parent, TopLeft, TitleHolderAt, TitleSize);
+        TitleChildren(titles, TitleFont, UiAlignment.Left);
+
+        ui.Text("Top_L_Level", parent, TopLeft, LevelWordAt, LevelWordSize, levelWord, LevelFont, palette.Deep, UiAlignment.Left);
+        ui.Text("Top_L_LevelIndex", parent, TopLeft, LevelIndexAt, LevelIndexSize, displayIndex, LevelFont, palette.Deep, UiAlignment.Left);
+    }
+
+    /// <summary>Four inactive group titles under <paramref name="holder"/>.</summary>
+    public void TitleChildren(SceneObject holder, float fontSize, UiAlignment alignment)
+    {
+        foreach (var (name, text) in GroupTitles)
+        {
+            var title = ui.Text(name, holder, Middle, Vector2.Zero, holder.GetComponent<UiRect>()!.Size, text, fontSize, palette.Deep, alignment);
+            title.Object.SetActive(false);
+        }
+    }
+
+    private void BuildStarSlots(SceneObject canvas)
+    {
+        var starUi = ui.Image("StarUI", canvas, Top, StarUiAt, StarUiSize, LevelPalette.Paper.WithAlpha(0.85f), ImageShape.Capsule);
+        for (var i = 0; i < StarSlotNames.Count; i++)
+        {
+            var x = (i - 1) * StarSlotSpacing;
+            var slot = ui.Inner(StarSlotNames[i], starUi.Object, StarSlotSize, LevelPalette.EmptySlot, ImageShape.Star, new Vector2(x, 0f));
+            var fill = ui.Inner("Fill", slot.Object, StarSlotSize, LevelPalette.Gold, ImageShape.Star);
+            fill.FillMethod = FillMethod.Vertical;
+            fill.FillAmount = 0f;
+        }
+    }
+
+    private void BuildCoinCounter(SceneObject canvas)
+    {
+        var panel = ui.Image("coinPanel", canvas, TopRight, CoinPanelAt, CoinPanelSize, palette.Deep, ImageShape.Capsule);
+        var coin = ui.Image("coinImage", panel.Object, Middle, CoinIconAt, CoinIconSize, LevelPalette.Gold, ImageShape.Circle);
+        ui.Inner("Shine", coin.Object, CoinIconSize * 0.62f, LevelPalette.GoldDeep, ImageShape.Circle);
+        ui.Text("Mark", coin.Object, Middle, Vector2.Zero, CoinIconSize, "$", CoinFont * 0.8f, LevelPalette.Paper);
+        ui.Text("coinText", panel.Object, Middle, CoinTextAt, CoinTextSize, "0", CoinFont, LevelPalette.Paper);
+        ui.Element("forCoinPrefabPos", panel.Object, Middle, CoinIconAt, CoinIconSize);
+    }
+
+    private void BuildAidButtons(SceneObject canvas)
+    {
+        AidButton(canvas, "TipsButton", TipsButtonAt, "?");
+        AidButton(canvas, "SlowButton", SlowButtonAt, "~");
+        AidButton(canvas, "SkipButton", SkipButtonAt, ">>");
+    }
+
+    /// <summary>An aid button waits unseen (scale 0) and switched off until the controller offers it.</summary>
+    private void AidButton(SceneObject canvas, string name, Vector2 at, string mark)
+    {
+        var button = ui.Button(name, canvas, TopRight, at, RoundButtonSize, palette.Deep);
+        button.Interactable = false;
+        ui.Text("Mark", button.Object, Middle, Vector2.Zero, RoundButtonSize, mark, LevelFont, LevelPalette.Paper);
+        button.Object.LocalScale = Vector3.Zero;
+    }
+
+    private void BuildGameCanvas(SceneObject canvas)
+    {
+        var game = ui.Filling("GameCanvas", canvas);
+        var group = ui.Group(game, 0f, interactable: true);
+        group.BlocksPresses = true;
+        var retry = ui.Button("RE Button", game, BottomRight, RetryButtonAt, RetryButtonSize, palette.Deep);
+        ui.Text("Mark", retry.Object, Middle, Vector2.Zero, RetryButtonSize, "R", LevelFont, LevelPalette.Paper);
+        ui.Image("Water", game, Bottom, WaterMeterAt, WaterMeterSize, palette.Light.WithAlpha(0f), ImageShape.Capsule);
+    }
+
+    private void BuildExitPanel(SceneObject parent)
+    {
+        var panel = ui.Filling("Panel_GameBack", parent);
+        ui.Image("Shade", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, LevelPalette.Shade).Rect.FillParent();
+        var exit = ui.Element("Exit", panel, Middle, Vector2.Zero, ExitBoxSize);
+        ui.Group(exit, 0f, interactable: true);
+        var box = ui.Inner("Box", exit, ExitBoxSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
+        box.BlocksPresses = true;
+        ui.Image("Exit_Pic", exit, Middle, ExitPicAt, ExitPicSize, palette.Deep, ImageShape.Circle);
+        ui.Text("Mark", exit.FindChild("Exit_Pic")!, Middle, Vector2.Zero, ExitPicSize, "!", BannerFont * 0.7f, LevelPalette.Paper);
+        ui.Text("Question", exit, Middle, ExitQuestionAt, ExitQuestionSize, "Leave this level?", DialogFont, LevelPalette.Ink);
+        var yes = ui.Button("Exit_Yes", exit, Middle, ExitYesAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
+        ui.Text("Label", yes.Object, Middle, Vector2.Zero, WideButtonSize, "Yes", DialogFont, LevelPalette.Paper);
+        var no = ui.Button("Exit_No", exit, Middle, ExitNoAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
+        ui.Text("Label", no.Object, Middle, Vector2.Zero, WideButtonSize, "No", DialogFont, LevelPalette.Paper);
+        HiddenAfterSetUp.Add(panel);
+    }
+
+    /// <summary>The special start banner, waiting off screen to the right, see-through.</summary>
+    private void BuildBanner(SceneObject parent, string bannerText, string displayIndex)
+    {
+        var banner = ui.Element("SpecialStartEffect", parent, Middle, new Vector2(BannerStartX, 0f), BannerSize);
+        ui.Group(banner, 0f, interactable: false);
+        var band = ui.Inner("Panel", banner, BannerSize, palette.Deep, ImageShape.Rectangle);
+        ui.Text("SpecialEffectLevelText", band.Object, Middle, BannerTextAt, BannerTextSize, bannerText, BannerFont, LevelPalette.Paper, UiAlignment.Right);
+        ui.Text("SpecialEffectLevelIndex", band.Object, Middle, BannerIndexAt, BannerTextSize with { X = BannerTextSize.X / 2f }, displayIndex, BannerFont, LevelPalette.Paper, UiAlignment.Left);
+    }
+
+    /// <summary>The first-time explanation of the tip; the controller shows it at full scale when due.</summary>
+    private void BuildTipsCheckPanel(SceneObject canvas)
+    {
+        var panel = ui.Element("TipsCheckPanel", canvas, Middle, Vector2.Zero, TipsBoxSize);
+        ui.Group(panel, 1f, interactable: true);
+        var box = ui.Inner("Box", panel, TipsBoxSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
+        box.BlocksPresses = true;
+        var text = ui.Text("Explain", panel, Middle, TipsTextAt, TipsTextSize,
+            "Stuck? A tip shows where every block fits best.", TipsFont, LevelPalette.Ink);
+        text.Wrap = true;
+        var go = ui.Button("ContinueText", panel, Middle, ContinueAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
+        ui.Text("Label", go.Object, Middle, Vector2.Zero, WideButtonSize, "OK", DialogFont, LevelPalette.Paper);
+        panel.LocalScale = Vector3.Zero;
+    }
+}

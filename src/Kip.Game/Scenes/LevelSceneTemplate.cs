@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using Kip.Engine;
+using Kip.Engine.Drawing;
+using Kip.Engine.Scenes;
+using Kip.Game.Blocks;
+using Kip.Game.Detectors;
+using Kip.Game.Level;
+using Kip.Game.LevelData;
+using Kip.Game.Liquid;
+using Kip.Game.State;
+
+namespace Kip.Game.Scenes;
+
+/// <summary>
+/// Builds a level scene: every object, path, tag and canvas the level controller and the detectors
+/// look up, completed by the level's own content from its data file. Art and colliders come first;
+/// the behaviours are attached once everything stands, the level controller last, so each finds
+/// what it looks for.
+/// </summary>
+public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
+{
+    public const string CameraName = "Main Camera";
+    public const string ControllerName = "GameController";
+    public const string LiquidStartName = "LiquidStart";
+    private const string NormalLevelWord = "Level";
+    private const float BackdropMargin = 12f;
+
+    public int LevelNumber { get; } = levelNumber;
+
+    public LevelFile Level { get; } = level;
+
+    public void Build(SceneBuildContext context)
+    {
+        var kit = new SceneKit(context);
+        var ui = new UiKit(kit);
+        var palette = new LevelPalette(LevelCatalogue.Group(LevelNumber));
+        var displayIndex = LevelCatalogue.DisplayIndex(LevelNumber).ToString(CultureInfo.InvariantCulture);
+        var bannerText = Level.SpecialBanner?.LevelText ?? NormalLevelWord;
+
+        var camera = BuildCamera(kit, palette);
+        new Faces(kit).Build(camera);
+        var scenery = new SceneryBuilder(kit, palette);
+        scenery.Backdrop(Level.Cup.Position.Y - BackdropMargin, HighestPoint() + BackdropMargin);
+        scenery.Tubes(Level.BackgroundTubes);
+        scenery.Obstacles(Level);
+
+        LiquidTemplate.Surface(kit, palette.Light);
+        kit.Object(LiquidStartName, null, Level.LiquidStart);
+        var vessel = new Vessels(kit, palette).Build(Level.Vessel);
+        var cup = new CupBuilder(kit, palette);
+        cup.Build(Level);
+        scenery.Stars(Level.Stars);
+        var blocks = new BlockHolders(kit, palette);
+        var blockRoot = blocks.Build(Level.Blocks);
+
+        var hud = new LevelHud(kit, ui, palette);
+        hud.Build(NormalLevelWord, displayIndex, bannerText);
+        new FinishPanels(kit, ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : NormalLevelWord, displayIndex);
+        var controllerObject = kit.Object(ControllerName);
+
+        foreach (var attach in blocks.Pending.Concat(cup.Pending).Concat(scenery.Pending)) attach();
+        vessel.AddComponent<WateringObjectController>();
+        foreach (var slot in LevelHud.StarSlotNames) FindIn(context, slot).AddComponent<StarUI_Control>();
+        camera.AddComponent(new CameraFollow
+        {
+            isLong = Level.Camera.IsLong,
+            offset = new Vector3(Level.Camera.Offset, 0f),
+            end_offset = new Vector3(Level.Camera.EndOffset, 0f),
+        });
+        var controller = controllerObject.AddComponent(new GameController
+        {
+            WateringWhenStart = Level.WateringWhenStart,
+            isLimit = Level.IsLimit,
+            waterSpeed = Level.WaterSpeed,
+            BlockRoot = blockRoot,
+            LiquidPrefab = LiquidTemplate.Prefab,
+            LiquidCount = Level.LiquidCount,
+            isSpecialLevel = Level.IsSpecialLevel,
+            coinPrefab = CoinTemplate.Prefab,
+            endValue = Level.EndValue,
+        });
+        WireButtons(context, controller);
+        foreach (var hidden in hud.HiddenAfterSetUp) hidden.AddComponent<StartsHidden>();
+    }
+
+    /// <summary>The clicks the scene binds: the finish buttons, the retry button of the pour and the Skip aid.</summary>
+    private void WireButtons(SceneBuildContext context, GameController controller)
+    {
+        Button(context, "NextButton").OnClick.AddListener(controller.NextLevel);
+        Button(context, "ReplayButton").OnClick.AddListener(controller.RetryLevel);
+        Button(context, "LevelsButton").OnClick.AddListener(controller.BackLevelMenu);
+        Button(context, CupSceneObjects.RetryButtonName).OnClick.AddListener(controller.RetryLevel);
+        Button(context, "SkipButton").OnClick.AddListener(controller.SkipLevel);
+    }
+
+    private static Kip.Engine.Ui.Button Button(SceneBuildContext context, string name) =>
+        FindIn(context, name).GetComponent<Kip.Engine.Ui.Button>()!;
+
+    private static SceneObject FindIn(SceneBuildContext context, string name) =>
+        context.Scene.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == name);
+
+    private SceneObject BuildCamera(SceneKit kit, LevelPalette palette)
+    {
+        var camera = kit.Object(CameraName, null, Level.Camera.Start);
+        camera.AddComponent<WorldCamera>().Background = palette.Background;
+        return camera;
+    }
+
+    private float HighestPoint() =>
+        new[] { Level.Vessel.Position.Y, Level.LiquidStart.Y, Level.Camera.Start.Y }
+            .Concat(Level.Blocks.Select(b => b.Position.Y)).Max();
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Kip.Engine.Scenes;
+using Kip.Game.LevelData;
+using Kip.Game.State;
+
+namespace Kip.Game.Scenes;
+
+/// <summary>Puts every level whose data file exists into the build list, at the build index of its number.</summary>
+public static class LevelScenes
+{
+    private const string ScenePrefix = "Level";
+
+    public static string SceneName(int level) => ScenePrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Loads and checks every level file before anything is registered, so a broken file stops the
+    /// game at start with all its faults listed instead of failing when its level is opened.
+    /// </summary>
+    /// <returns>The level numbers registered, ascending.</returns>
+    /// <exception cref="LevelDataException">A level file has faults; the faults of every broken file are listed.</exception>
+    public static IReadOnlyList<int> Register(SceneBuildList buildList, string contentFolder)
+    {
+        var loaded = new List<(int Number, LevelFile Level)>();
+        var errors = new List<LevelDataError>();
+        for (var number = LevelCatalogue.FirstLevelNumber; number <= LevelCatalogue.LevelCount; number++)
+        {
+            var path = LevelFiles.PathOf(contentFolder, number);
+            if (!File.Exists(path)) continue;
+            try
+            {
+                loaded.Add((number, LevelDataLoader.Load(path)));
+            }
+            catch (LevelDataException e)
+            {
+                errors.AddRange(e.Errors);
+            }
+        }
+        if (errors.Count > 0) throw new LevelDataException(errors);
+
+        foreach (var (number, level) in loaded)
+            buildList.Add(SceneName(number), number, new LevelSceneTemplate(number, level).Build);
+        return loaded.Select(l => l.Number).ToList();
+    }
+}

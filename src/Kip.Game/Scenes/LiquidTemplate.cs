@@ -1,0 +1,58 @@
+using System.Numerics;
+using Kip.Engine;
+using Kip.Engine.Drawing;
+using Kip.Engine.Physics;
+using Kip.Engine.Scenes;
+using Kip.Game.Liquid;
+
+namespace Kip.Game.Scenes;
+
+/// <summary>
+/// One liquid particle: a small dynamic ball on the liquid layer, tagged "Water Particle". Its own
+/// sprite is not drawn (it only carries the contact mark's colour); its child is a drop of the
+/// level's liquid body "Quad", so the particles read as one smooth liquid.
+/// </summary>
+internal static class LiquidTemplate
+{
+    public const string SurfaceName = "Quad";
+    public const float Radius = 0.13f;
+    private const float Friction = 0.02f;
+    private const float Bounciness = 0.05f;
+    private const float Drag = 0.1f;
+    private const float BlobRadius = Radius * 2.3f;
+    private const float Threshold = 0.4f;
+
+    public static Prefab Prefab { get; } = new("Water Particle", Build);
+
+    private static SceneObject Build(Runtime runtime, SceneObject? parent)
+    {
+        var particle = runtime.CreateObject("Water Particle", parent);
+        particle.Tag = LiquidTags.Unmarked;
+        particle.Layer = LiquidTags.LiquidLayer;
+        var body = particle.AddComponent<PhysicsBody>();
+        body.FixedRotation = true;
+        body.LinearDrag = Drag;
+        var ball = particle.AddComponent<CircleCollider>();
+        ball.Radius = Radius;
+        ball.Friction = Friction;
+        ball.Bounciness = Bounciness;
+        var sprite = particle.AddComponent<ShapeSprite>();
+        sprite.Shape = Shape.Circle;
+        sprite.Size = new Vector2(Radius * 2f);
+        sprite.Visible = false;
+        particle.AddComponent<WaterParticle>();
+        runtime.CreateObject("Drop", particle).AddComponent<LiquidParticleView>();
+        return particle;
+    }
+
+    /// <summary>"Quad": the liquid body every particle's drop joins, carrying the liquid material.</summary>
+    public static LiquidSurface Surface(SceneKit kit, Rgba color)
+    {
+        var surface = kit.Object(SurfaceName).AddComponent<LiquidSurface>();
+        surface.Material = new Material("Liquid") { Color = color, StrokeColor = color };
+        surface.BlobRadius = BlobRadius;
+        surface.Threshold = Threshold;
+        surface.SortingOrder = DrawOrder.Liquid;
+        return surface;
+    }
+}

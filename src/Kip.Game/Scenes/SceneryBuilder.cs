@@ -1,0 +1,93 @@
+using System.Numerics;
+using Kip.Engine;
+using Kip.Engine.Drawing;
+using Kip.Engine.Physics;
+using Kip.Engine.Scenes;
+using Kip.Game.Detectors;
+using Kip.Game.Level;
+using Kip.Game.LevelData;
+
+namespace Kip.Game.Scenes;
+
+/// <summary>Stars, obstacles, background tubes and the soft backdrop of a level.</summary>
+internal sealed class SceneryBuilder(SceneKit kit, LevelPalette palette)
+{
+    private static readonly Vector2 StarSize = new(1.0f, 1.0f);
+    private static readonly Vector2 ShineSize = new(0.3f, 0.3f);
+    private const float SpecialMaskStartY = -0.9f;
+    private const float SpecialStarAlpha = 0.55f;
+    private const float BubbleSpacing = 6f;
+    private static readonly float[] BubbleSizes = [5f, 3f, 7f, 4f];
+    private static readonly float[] BubbleXs = [-4.5f, 4f, -3f, 4.8f];
+
+    public List<Action> Pending { get; } = new();
+
+    /// <summary>A star: its sprite and star-shaped trigger, with child 0 the mask that shows how full a special star is.</summary>
+    public void Stars(IReadOnlyList<StarData> stars)
+    {
+        for (var i = 0; i < stars.Count; i++)
+        {
+            var data = stars[i];
+            var color = data.Special ? LevelPalette.Gold.WithAlpha(SpecialStarAlpha) : LevelPalette.Gold;
+            var star = kit.Sprite("Star" + i, null, Shape.Star, StarSize, color, DrawOrder.Star, data.Position);
+            star.OutlineColor = LevelPalette.GoldDeep;
+            star.OutlineWidth = 0.06f;
+            var trigger = star.Object.AddComponent<PolygonCollider>();
+            trigger.IsTrigger = true;
+            trigger.Points = ShapeGeometry.Outline(Shape.Star, StarSize);
+            if (data.Special) kit.Sprite("Mask", star.Object, Shape.Star, StarSize, LevelPalette.Gold, DrawOrder.Star - 1, new Vector2(0f, SpecialMaskStartY));
+            else kit.Sprite("Mask", star.Object, Shape.Circle, ShineSize, LevelPalette.Paper.WithAlpha(0.8f), DrawOrder.Star + 1, new Vector2(-0.12f, 0.1f));
+            Pending.Add(() => star.Object.AddComponent(new StarDetect { SpecialStar = data.Special, TotalCount = data.TotalCount ?? 0f }));
+        }
+    }
+
+    public void Obstacles(LevelFile level)
+    {
+        for (var i = 0; i < level.Obstacles.Count; i++)
+        {
+            var data = level.Obstacles[i];
+            Piece("Obstacle" + i, data.Shape, data.Position, data.Rotation);
+        }
+        for (var i = 0; i < level.MovingObstacles.Count; i++)
+        {
+            var data = level.MovingObstacles[i];
+            var piece = Piece("MovingObstacle" + i, data.Shape, data.Position, data.Rotation);
+            piece.AddComponent<PhysicsBody>().Kind = BodyKind.Kinematic;
+            // Attach step: the scenery motion component (MoveAtStart with isVerti, isReverse,
+            // Distance and MoveTime from the data) is not in the game yet; the piece stands still.
+        }
+    }
+
+    private SceneObject Piece(string name, ShapeData shape, Vector2 position, float rotation)
+    {
+        var (drawn, size) = LevelShapes.Drawing(shape);
+        var sprite = kit.Sprite(name, null, drawn, size, LevelPalette.Scenery, DrawOrder.Obstacle, position, rotation);
+        sprite.OutlineColor = LevelPalette.MetalDeep;
+        sprite.OutlineWidth = 0.06f;
+        LevelShapes.AddCollider(sprite.Object, shape);
+        return sprite.Object;
+    }
+
+    /// <summary>Decorative pipes, tagged "BackgroundTube" so the controller tints them deep.</summary>
+    public void Tubes(IReadOnlyList<TubeData> tubes)
+    {
+        for (var i = 0; i < tubes.Count; i++)
+        {
+            var tube = kit.Path("BackgroundTube" + i, null, tubes[i].Points, tubes[i].Width, palette.Deep, DrawOrder.BackgroundTube);
+            tube.Object.Tag = SceneTags.BackgroundTube;
+            kit.Path("Core", tube.Object, tubes[i].Points, tubes[i].Width * 0.45f, palette.Light.WithAlpha(0.6f), DrawOrder.BackgroundTube + 1);
+        }
+    }
+
+    /// <summary>Big soft bubbles in the light colour from the lowest to the highest point of the level.</summary>
+    public void Backdrop(float bottom, float top)
+    {
+        var i = 0;
+        for (var y = bottom; y <= top; y += BubbleSpacing, i++)
+        {
+            var size = BubbleSizes[i % BubbleSizes.Length];
+            kit.Sprite("Bubble" + i, null, Shape.Circle, new Vector2(size), palette.Light.WithAlpha(0.35f), DrawOrder.Background,
+                new Vector2(BubbleXs[i % BubbleXs.Length], y));
+        }
+    }
+}

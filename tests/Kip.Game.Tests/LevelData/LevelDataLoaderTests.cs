@@ -1,0 +1,119 @@
+using System.Text.Json.Nodes;
+using Kip.Game.LevelData;
+
+namespace Kip.Game.Tests.LevelData;
+
+public class LevelDataLoaderTests
+{
+    private const string FileName = "level9.json";
+
+    /// <summary>A small level that loads; each case below breaks one thing in it.</summary>
+    private const string ValidLevel = """
+        {
+          "blocks": [
+            { "position": [0, 0], "shape": { "kind": "rect", "size": [3, 0.5] }, "motion": "slide",
+              "endR": [2, 0], "endL": [-2, 0], "MoveTime": 1.2, "tip": { "position": [1, 0] } },
+            { "position": [0, -4], "shape": { "kind": "capsule", "size": [3, 0.5] }, "motion": "rotate",
+              "Solution": 2, "tip": { "rotation": 30 } }
+          ],
+          "vessel": { "kind": "WaterBottle", "position": [0, 6] },
+          "liquidStart": [0, 5],
+          "cup": { "position": [0, -9], "size": [3, 3], "passLines": [ { "height": 2 } ] },
+          "passDetect": { "TotalCount": 100 },
+          "LiquidCount": 150
+        }
+        """;
+
+    private static JsonObject Valid() => JsonNode.Parse(ValidLevel)!.AsObject();
+
+    private static LevelDataException LoadFails(JsonObject level) =>
+        Assert.Throws<LevelDataException>(() => LevelDataLoader.Parse(level.ToJsonString(), FileName));
+
+    public static TheoryData<string, Action<JsonObject>, string, string> OneFault => new()
+    {
+        { "unknown vessel kind", l => l["vessel"]!["kind"] = "Teapot", "vessel.kind", "unknown vessel kind \"Teapot\"" },
+        { "vessel kind compared exactly", l => l["vessel"]!["kind"] = "waterbottle", "vessel.kind", "unknown vessel kind" },
+        { "missing end marker", l => l["blocks"]![0]!.AsObject().Remove("endR"), "blocks[0].endR", "is missing" },
+        { "negative MoveTime", l => l["blocks"]![1]!["MoveTime"] = -1, "blocks[1].MoveTime", "above 0 seconds" },
+        { "zero MoveTime", l => l["blocks"]![0]!["MoveTime"] = 0, "blocks[0].MoveTime", "above 0 seconds" },
+        { "Solution below 1", l => l["blocks"]![1]!["Solution"] = 0, "blocks[1].Solution", "1 or more" },
+        { "Solution not whole", l => l["blocks"]![1]!["Solution"] = 2.5, "blocks[1].Solution", "whole number" },
+        { "no blocks", l => l["blocks"] = new JsonArray(), "blocks", "at least one block" },
+        { "negative LiquidCount", l => l["LiquidCount"] = -5, "LiquidCount", "0 or more" },
+        { "unknown field at the top", l => l["liquidCont"] = 3, "liquidCont", "unknown field" },
+        { "unknown field in a block", l => l["blocks"]![0]!["moveTime"] = 3, "blocks[0].moveTime", "did you mean \"MoveTime\"" },
+        { "unknown motion", l => l["blocks"]![0]!["motion"] = "spin", "blocks[0].motion", "\"slide\", \"updown\", \"rotate\"" },
+        { "point of three numbers", l => l["liquidStart"] = new JsonArray(1, 2, 3), "liquidStart", "a point [x, y]" },
+        { "missing cup", l => l.Remove("cup"), "cup", "is missing" },
+        { "tip outside the travel", l => l["blocks"]![0]!["tip"]!["position"] = new JsonArray(3, 0), "blocks[0].tip.position", "outside the block's travel" },
+        { "rotating block without tip angle", l => l["blocks"]![1]!["tip"] = new JsonObject(), "blocks[1].tip.rotation", "is missing" },
+        { "tip angle of a full turn", l => l["blocks"]![1]!["tip"]!["rotation"] = 360, "blocks[1].tip.rotation", "[0, 360)" },
+        { "limit lines on a plain level", l => l["cup"]!["limitLines"] = new JsonArray(new JsonObject { ["height"] = 3 }), "cup.limitLines", "isLimit" },
+        { "limit level with unequal lines", l => l["isLimit"] = true, "cup.limitLines", "as many limit lines as pass lines (0 limit, 1 pass)" },
+        { "line above the cup", l => l["cup"]!["passLines"]![0]!["height"] = 4, "cup.passLines[0].height", "inside the cup" },
+        { "pour that can never arm the lines", l => l["LiquidCount"] = 90, "passDetect.TotalCount", "could never arm the lines" },
+        { "special level without banner", l => l["isSpecialLevel"] = true, "specialBanner", "banner's level text" },
+        { "special star without count", l => l["stars"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0), ["special"] = true }), "stars[0].TotalCount", "special star" },
+        { "circle without radius", l => l["obstacles"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0), ["shape"] = new JsonObject { ["kind"] = "circle" } }), "obstacles[0].shape.radius", "radius" },
+        { "null for a number", l => l["waterSpeed"] = null, "waterSpeed", "must not be null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFault))]
+    public void Each_fault_names_the_file_the_field_and_the_problem(string why, Action<JsonObject> breakIt, string field, string problem)
+    {
+        var level = Valid();
+        breakIt(level);
+
+        var error = Assert.Single(LoadFails(level).Errors);
+
+        Assert.True(error.File == FileName && error.Field == field && error.Problem.Contains(problem),
+            $"{why}: got {error}");
+    }
+
+    [Fact]
+    public void All_faults_of_a_file_are_reported_together()
+    {
+        var level = Valid();
+        level["vessel"]!["kind"] = "Kettle";
+        level["blocks"]![0]!["MoveTime"] = -2;
+        level["blocks"]![1]!["Solution"] = 0;
+        level["LiquidCount"] = -1;
+
+        var fields = LoadFails(level).Errors.Select(e => e.Field).ToList();
+
+        Assert.Equal(["blocks[0].MoveTime", "blocks[1].Solution", "vessel.kind", "LiquidCount"], fields.Take(4));
+    }
+
+    [Fact]
+    public void Shape_faults_in_several_places_are_reported_together()
+    {
+        var level = Valid();
+        level["colour"] = "blue";
+        level["blocks"]![0]!.AsObject().Remove("tip");
+        level["cup"]!["size"] = "big";
+
+        var fields = LoadFails(level).Errors.Select(e => e.Field).ToHashSet();
+
+        Assert.Equal(["colour", "blocks[0].tip", "cup.size"], fields);
+    }
+
+    [Fact]
+    public void Broken_json_names_the_file()
+    {
+        var error = Assert.Single(Assert.Throws<LevelDataException>(() => LevelDataLoader.Parse("{ \"blocks\": [", FileName)).Errors);
+        Assert.Equal(FileName, error.File);
+        Assert.Contains("not valid JSON", error.Problem);
+    }
+
+    [Fact]
+    public void A_valid_level_takes_the_defaults_it_does_not_state()
+    {
+        var level = LevelDataLoader.Parse(ValidLevel, FileName);
+
+        Assert.Equal((LevelFile.DefaultWaterSpeed, BlockData.DefaultSolution, BlockData.DefaultTolerance),
+            (level.WaterSpeed, level.Blocks[0].Solution, level.Blocks[0].Tolerance));
+        Assert.Equal((PassDetectData.DefaultPassLimit, CameraData.CupViewHeight), (level.PassDetect.PassLimit, level.Camera.EndOffset.Y));
+        Assert.Equal(BlockMotion.Rotate, level.Blocks[1].Motion);
+    }
+}
