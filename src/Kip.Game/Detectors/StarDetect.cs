@@ -4,7 +4,6 @@ using Kip.Engine.Drawing;
 using Kip.Engine.Physics;
 using Kip.Engine.Scenes;
 using Kip.Engine.Tweening;
-using Kip.Game.Blocks;
 using Kip.Game.Level;
 using Kip.Game.Liquid;
 using Kip.Game.Services;

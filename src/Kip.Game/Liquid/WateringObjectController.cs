@@ -3,7 +3,6 @@ using Kip.Engine.Drawing;
 using Kip.Engine.Physics;
 using Kip.Engine.Scenes;
 using Kip.Engine.Tweening;
-using Kip.Game.Blocks;
 using Kip.Game.Level;
 using Kip.Game.Services;
 
