@@ -10,7 +10,8 @@ namespace Kip.Engine.Physics;
 /// enabled <see cref="PhysicsBody"/> on its object or an ancestor (several colliders make one
 /// compound body); without one it stands still as a static body of its own object. Its shape
 /// follows the object's world scale and rotation. Contact notifications reach the components of
-/// the collider's own object.
+/// the collider's own object. At least one of two colliders must be on a dynamic body for them
+/// to touch or notice each other; static and kinematic ones pass through each other unseen.
 /// </summary>
 /// <remarks>
 /// Enabling and disabling (the component, or its object going inactive or being removed):

@@ -85,7 +85,7 @@ internal sealed class SimulatedBody
     {
         if (!moved)
         {
-            if (Body.LinearVelocity != nkast.Aether.Physics2D.Common.Vector2.Zero) Body.LinearVelocity = default;
+            if (Body.LinearVelocity != default) Body.LinearVelocity = default;
             if (Body.AngularVelocity != 0f) Body.AngularVelocity = 0f;
             return;
         }
