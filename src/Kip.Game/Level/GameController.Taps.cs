@@ -36,7 +36,7 @@ public partial class GameController
             if (PollJudgement()) return;
         }
 
-        if (input.KeyWentDown(Key.Space) || input.PadButtonWentDown(PadButton.A) && !input.IsInterfaceElementSelected)
+        if (input.KeyWentDown(Key.Space))
         {
             if (isInputLock) return;
             tap();
