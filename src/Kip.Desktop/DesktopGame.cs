@@ -7,6 +7,8 @@ using Kip.Engine.Logging;
 using Kip.Engine.Physics;
 using Kip.Engine.Raylib.Drawing;
 using Kip.Engine.Raylib.Hosting;
+using Kip.Engine.Raylib.Input;
+using Kip.Engine.Raylib.Ui;
 using Kip.Engine.Services;
 using Kip.Engine.Storage;
 using Kip.Engine.Tweening;
@@ -70,7 +72,9 @@ public sealed class DesktopGame : IDisposable
         TweenEngine.Install(Runtime);
         UiSystem.Install(Runtime);
         AudioSystem.Install(Runtime, new SilentAudioBackend());
+        Runtime.InputSource = new RaylibInputSource(Host.WindowToScreen);
         Host.AddPass(new WorldDrawPass());
+        Host.AddPass(new CanvasDrawPass());
     }
 
     private int SaveScreenshot(string path)

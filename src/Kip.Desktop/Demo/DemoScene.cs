@@ -44,6 +44,7 @@ public static class DemoScene
         Ramp(context, new Vector2(4.9f, -0.6f), 90f, new Vector2(5f, 0.5f));
         LiquidCup.Build(context, new Vector2(-1.1f, -8.4f), new Vector2(5.8f, 4.2f), FrontOrder);
         Decorations(context);
+        DemoInterface.Build(context, InkColor, BlockColor);
 
         var start = context.Create("LiquidStart");
         start.Position = new Vector3(-3.7f, 4.6f, 0f);
@@ -96,7 +97,7 @@ public static class DemoScene
 
     private static void Decorations(SceneBuildContext context)
     {
-        var star = Sprite(context, "Star", new Vector2(3.6f, 4.2f), new StarShape(5, 0.48f), new Vector2(1.6f), StarColor);
+        var star = Sprite(context, "Star", new Vector2(-3.8f, 0.4f), new StarShape(5, 0.48f), new Vector2(1.6f), StarColor);
         star.OutlineColor = Rgba.FromHex("#C79A00");
         star.OutlineWidth = 0.08f;
         star.Object.RotationZ = 8f;
@@ -107,7 +108,7 @@ public static class DemoScene
         burst.Object.AddComponent<BurstRepeater>();
 
         Sprite(context, "Sun", new Vector2(-3.9f, -1.5f), Shape.Circle, new Vector2(1.3f), Rgba.FromHex("#FF6F91")).SortingOrder = BackOrder;
-        var pill = Sprite(context, "Pill", new Vector2(-3.7f, -4.2f), Shape.Capsule, new Vector2(2f, 0.7f), Rgba.FromHex("#9B7BE0"));
+        var pill = Sprite(context, "Pill", new Vector2(3.9f, -6.6f), Shape.Capsule, new Vector2(2f, 0.7f), Rgba.FromHex("#9B7BE0"));
         pill.Object.RotationZ = 30f;
         Sprite(context, "Gem", new Vector2(4.1f, -4.3f),
             new PolygonShape([new(-0.5f, 0.2f), new(-0.2f, 0.5f), new(0.2f, 0.5f), new(0.5f, 0.2f), new(0f, -0.5f)]),
