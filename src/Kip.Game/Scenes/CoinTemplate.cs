@@ -2,6 +2,7 @@ using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
+using Kip.Game.Rewards;
 
 namespace Kip.Game.Scenes;
 
@@ -26,6 +27,7 @@ internal static class CoinTemplate
         ring.Size = CoinSize * InnerShare;
         ring.Color = LevelPalette.GoldDeep;
         ring.SortingOrder = DrawOrder.FaceDetail;
+        coin.AddComponent<GameCoinPrefab>();
         return coin;
     }
 }

@@ -16,12 +16,12 @@ internal static class HudLayout
     public static readonly Vector2 RoundButtonSize = new(120f, 120f);
     public static readonly Vector2 IconSize = new(56f, 56f);
 
-    public static readonly Vector2 TitleHolderAt = new(175f, -72f);
+    public static readonly Vector2 TitleHolderAt = new(330f, -72f);
     public static readonly Vector2 TitleSize = new(300f, 50f);
     public const float TitleFont = 36f;
-    public static readonly Vector2 LevelWordAt = new(175f, -126f);
+    public static readonly Vector2 LevelWordAt = new(255f, -128f);
     public static readonly Vector2 LevelWordSize = new(170f, 60f);
-    public static readonly Vector2 LevelIndexAt = new(345f, -126f);
+    public static readonly Vector2 LevelIndexAt = new(400f, -128f);
     public static readonly Vector2 LevelIndexSize = new(90f, 60f);
     public const float LevelFont = 50f;
 

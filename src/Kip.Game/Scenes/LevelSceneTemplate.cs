@@ -8,6 +8,7 @@ using Kip.Game.Detectors;
 using Kip.Game.Level;
 using Kip.Game.LevelData;
 using Kip.Game.Liquid;
+using Kip.Game.Services;
 using Kip.Game.State;
 
 namespace Kip.Game.Scenes;
@@ -38,6 +39,7 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var displayIndex = LevelCatalogue.DisplayIndex(LevelNumber).ToString(CultureInfo.InvariantCulture);
         var bannerText = Level.SpecialBanner?.LevelText ?? NormalLevelWord;
 
+        SoundManager.CreateIn(context);
         var camera = BuildCamera(kit, palette);
         new Faces(kit).Build(camera);
         var scenery = new SceneryBuilder(kit, palette);
