@@ -63,7 +63,7 @@ internal static class HudLayout
     public const float BannerStartX = 1850f;
     public static readonly Vector2 BannerSize = new(1080f, 300f);
     public static readonly Vector2 BannerTextAt = new(-80f, 0f);
-    public static readonly Vector2 BannerIndexAt = new(200f, 0f);
+    public static readonly Vector2 BannerIndexAt = new(290f, 0f);
     public static readonly Vector2 BannerTextSize = new(460f, 160f);
     public const float BannerFont = 110f;
 
