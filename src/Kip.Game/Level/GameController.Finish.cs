@@ -118,9 +118,57 @@ public partial class GameController
         ExitMenu!.GetComponent<CanvasGroup>()!.Alpha = 0f;
     }
 
-    /// <summary>Asks for a store review after some finishes; the rate panel comes with the review prompt.</summary>
+    // ---- rate panel -------------------------------------------------------------------------
+
+    /// <summary>The only levels whose good finish offers the rate panel.</summary>
+    public static readonly IReadOnlyList<int> RateLevels = [5, 11, 15, 21];
+    private const string RatePanelName = "Panel_Rate";
+    private const string RatePanelInName = "Panel_Rate_In";
+    private const float RatePanelFadeSeconds = 0.36f;
+    private const byte RateLaterTextAlpha = 153;
+
+    /// <summary>The rate panel's group, found when the panel is offered.</summary>
+    public CanvasGroup? Panel_Rate;
+
+    /// <summary>Offers the rate panel <paramref name="delayTime"/> seconds from now, on its levels only and until the player accepts once.</summary>
     public void rateRequest(float delayTime)
     {
+        if (!RateLevels.Contains(NowLevel) || RequestStoreReview.LoadAskStoreReauest()) return;
+
+        Panel_Rate = Runtime.Find(RatePanelName)!.GetComponent<CanvasGroup>()!;
+        Panel_Rate.Interactable = true;
+        Panel_Rate.BlocksPresses = true;
+
+        var ok = Runtime.Find("rate_OK")!.GetComponent<Button>()!;
+        var later = Runtime.Find("rate_Later")!.GetComponent<Button>()!;
+        ok.GetComponent<Image>()!.Color = Deep.ToRgba();
+        Runtime.Find("rate_Hand")!.GetComponent<Image>()!.Color = Deep.ToRgba();
+        Runtime.Find("rate_Star")!.GetComponent<Image>()!.Color = Deep.ToRgba();
+        later.Object.GetComponentInChildren<Text>()!.Color = (Deep with { A = RateLaterTextAlpha }).ToRgba();
+
+        Panel_Rate.FadeTo(1f, RatePanelFadeSeconds).SetDelay(delayTime);
+        Runtime.Find(RatePanelInName)!.LocalMoveYTo(0f, PanelRiseSeconds).From(PanelRiseFromY).SetDelay(delayTime)
+            .OnComplete(() =>
+            {
+                ok.OnClick.AddListener(rate_OK_Click);
+                later.OnClick.AddListener(rate_Later_Click);
+            });
+    }
+
+    public void rate_OK_Click()
+    {
+        RequestStoreReview.AskRequest();
+        RequestStoreReview.SaveAskStoreReauest(true);
+        CloseRatePanel();
+    }
+
+    public void rate_Later_Click() => CloseRatePanel();
+
+    private void CloseRatePanel()
+    {
+        Panel_Rate!.Alpha = 0f;
+        Panel_Rate.Interactable = false;
+        Panel_Rate.BlocksPresses = false;
     }
 
     public void LikesNumRun(float start, float end, float duration)

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using Kip.Engine;
+using Kip.Engine.Scenes;
+using Kip.Engine.Tweening;
+using Kip.Engine.Ui;
+using Kip.Game.State;
+
+namespace Kip.Game.Rewards;
+
+/// <summary>
+/// The wallet display, one for the whole run of the game: every change of the coin wallet outside
+/// a level's own finish credit goes through <see cref="CoinAnim"/>, which stores the new wallet at
+/// once and then counts the visible number there.
+/// </summary>
+public class CoinPanelController : Component
+{
+    private const float CounterSeconds = 1f;
+    private const float CounterDelayPerCoin = 0.2f;
+    private static readonly Vector3 PanelPunch = new(0.35f, 0.35f, 0f);
+    private const float PanelPunchSeconds = 0.25f;
+
+    public static CoinPanelController? instance => Runtime.Current.SingleInstance<CoinPanelController>();
+
+    /// <summary>What gained coins fly to, and what pulses when the count is done.</summary>
+    public SceneObject? coinPanel;
+    public SceneObject? coinImage;
+    /// <summary>The visible wallet.</summary>
+    public Text? nowCoins;
+    /// <summary>The coin template copied for each coin gained.</summary>
+    public Prefab? coinPrefab;
+
+    private readonly List<Tween> _counters = new();
+
+    protected override void OnCreate()
+    {
+        if (!Runtime.ClaimSingleInstance(this)) Object.Remove();
+    }
+
+    /// <summary>Changes the wallet by <paramref name="mCoinCount"/> (negative to spend) and animates the change.</summary>
+    public void CoinAnim(int mCoinCount)
+    {
+        var store = Runtime.Store;
+        var before = store.GetInt(ProgressKeys.NowCoins);
+        var after = before + mCoinCount;
+
+        for (var i = 0; i < mCoinCount; i++)
+            coinPrefab!.Instantiate(Runtime, Vector3.Zero).GetComponent<GameCoinPrefab>()!.AnimCoinPrefab(coinPanel!);
+
+        var counter = Runtime.Tweens().To(() => before, value => ShowWallet((int)value), after, CounterSeconds)
+            .SetEase(Ease.OutExpo)
+            .SetDelay(Math.Abs(mCoinCount) * CounterDelayPerCoin)
+            .OnComplete(() => coinPanel!.PunchScale(PanelPunch, PanelPunchSeconds, vibrato: 1, elasticity: 1f));
+        _counters.Add(counter);
+
+        // Stored before anything moves: a scene change during the count cuts only the animation short.
+        store.SetInt(ProgressKeys.NowCoins, after);
+        store.Save();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_counters.Count == 0) return;
+        // Leaving a scene stops every tween; a count cut short would leave a stale number on this display.
+        if (_counters.Any(c => !c.IsActive && !c.IsComplete)) ShowWallet(Runtime.Store.GetInt(ProgressKeys.NowCoins));
+        _counters.RemoveAll(c => !c.IsActive);
+    }
+
+    private void ShowWallet(int coins) => nowCoins!.Content = coins.ToString(CultureInfo.InvariantCulture);
+}
