@@ -28,7 +28,6 @@ public partial class GameController
     private const float SharePictureTilt = -45f;
 
     private LevelGroup _group;
-    private bool _hasGroup;
 
     protected override void OnStart()
     {
@@ -116,7 +115,6 @@ public partial class GameController
     private void SetUpLevelGroup()
     {
         _group = LevelCatalogue.Group(NowLevel);
-        _hasGroup = true;
         Runtime.Store.SetInt(ProgressKeys.PlayNowTag, (int)_group);
         Tag = _group.Tag();
         Title_Top_L!.GetChild((int)_group).SetActive(true);
