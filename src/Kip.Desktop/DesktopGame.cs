@@ -4,15 +4,18 @@ using Kip.Engine.Audio;
 using Kip.Engine.Capture;
 using Kip.Engine.Hosting;
 using Kip.Engine.Logging;
-using Kip.Engine.Physics;
+using Kip.Engine.Input;
+using Kip.Engine.Raylib.Audio;
 using Kip.Engine.Raylib.Drawing;
 using Kip.Engine.Raylib.Hosting;
 using Kip.Engine.Raylib.Input;
 using Kip.Engine.Raylib.Ui;
 using Kip.Engine.Services;
 using Kip.Engine.Storage;
-using Kip.Engine.Tweening;
-using Kip.Engine.Ui;
+using Kip.Game;
+using Kip.Game.Autoplay;
+using Kip.Game.LevelData;
+using Kip.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 
 namespace Kip.Desktop;
@@ -54,8 +57,7 @@ public sealed class DesktopGame : IDisposable
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Host.Open();
         InstallEngine();
-        Runtime.BuildList.Add(DemoScene.Name, 0, context => DemoScene.Build(context, DemoScene.DefaultParticleCount));
-        Runtime.LoadSceneNow(DemoScene.Name);
+        Runtime.LoadSceneNow(RegisterScenes());
 
         if (Options.ScreenshotPath is { } path) return SaveScreenshot(path);
         Host.Run();
@@ -68,13 +70,29 @@ public sealed class DesktopGame : IDisposable
         Runtime.AddService(app);
         Runtime.AddService<IUrlOpener>(new DesktopUrlOpener(Runtime.Log, app.Platform));
         Runtime.AddService(new TemporaryCache());
-        PhysicsWorld.Install(Runtime);
-        TweenEngine.Install(Runtime);
-        UiSystem.Install(Runtime);
-        AudioSystem.Install(Runtime, new SilentAudioBackend());
-        Runtime.InputSource = new RaylibInputSource(Host.WindowToScreen);
+        // A screenshot run is a silent check; a player's run goes to the sound device when there is one.
+        if (Options.ScreenshotPath is null) RaylibAudio.TryInstall(Runtime);
+        GameComposition.Install(Runtime);
+        IInputSource device = new RaylibInputSource(Host.WindowToScreen);
+        Runtime.InputSource = Options.Autoplay ? new AutoplayInput(Runtime, () => new PerfectPlay(), device) : device;
         Host.AddPass(new WorldDrawPass());
         Host.AddPass(new CanvasDrawPass());
+    }
+
+    /// <returns>The scene to open: the demo, the level asked for, or the game's first scene.</returns>
+    private string RegisterScenes()
+    {
+        if (Options.Demo)
+        {
+            Runtime.BuildList.Add(DemoScene.Name, 0, context => DemoScene.Build(context, DemoScene.DefaultParticleCount));
+            return DemoScene.Name;
+        }
+        var firstScene = GameScenes.Register(Runtime.BuildList, LevelFiles.FindContentFolder());
+        if (Options.Level is not { } level) return firstScene;
+        var levelScene = LevelScenes.SceneName(level);
+        if (Runtime.BuildList.Contains(levelScene)) return levelScene;
+        Runtime.Log.Write($"Level {level} is not in this build; opening {firstScene}");
+        return firstScene;
     }
 
     private int SaveScreenshot(string path)
@@ -90,6 +108,7 @@ public sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Runtime.TryGetService<AudioSystem>()?.Dispose();
         _store.Dispose();
         _logFile.Dispose();
     }

@@ -15,7 +15,8 @@ public sealed record DesktopOptions
           --level N            open level N (1 to 80) directly
           --screenshot PATH    draw the frames given by --frames, save the last one as a PNG at PATH and exit
           --frames N           frames to draw before the screenshot (default 180)
-          --autoplay           let the game play itself
+          --autoplay           let the perfect-play bot play the levels (a demo to watch)
+          --demo               open the engine's demo scene (liquid pouring into a cup) instead of the game
           --lang CODE          interface language, such as en or zh
         """;
 
@@ -30,6 +31,8 @@ public sealed record DesktopOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
 
     public bool Autoplay { get; init; }
+
+    public bool Demo { get; init; }
 
     public string? Language { get; init; }
 
@@ -48,6 +51,9 @@ public sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { } dir) return Missing(arg, "a folder");

@@ -20,7 +20,7 @@ public class DemoWindowTests(ITestOutputHelper output)
         var shot = Path.Combine(folder, "demo.png");
         try
         {
-            RunGame("--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", Frames.ToString());
+            RunGame("--demo", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", Frames.ToString());
 
             var picture = PngPixels.Read(shot);
             var pixels = picture.Pixels().ToList();

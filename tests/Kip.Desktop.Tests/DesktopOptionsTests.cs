@@ -6,12 +6,12 @@ public class DesktopOptionsTests
     public void Reads_every_option()
     {
         var (options, error) = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/kip", "--level", "12", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "zh"]);
+            ["--data-dir", "/tmp/kip", "--level", "12", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "zh", "--demo"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/kip", Level = 12, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "zh",
+            DataDir = "/tmp/kip", Level = 12, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "zh", Demo = true,
         }, options);
     }
 
