@@ -20,7 +20,7 @@ public sealed class DrawBenchmark : IBenchmark
     private const int ParticleColumns = 24;
     private const float SpawnBottom = -6f;
     private const int LiquidLayer = 9;
-    private static readonly int[] ParticleCounts = [0, 300];
+    private static readonly int[] ParticleCounts = [300, 1000];
 
     // A cup 6 units wide inside and 8 tall, standing near the bottom of the 20-unit-tall view.
     private static readonly (Vector2 Centre, Vector2 Size)[] CupParts =
