@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kip.Engine.Capture;
 using Kip.Engine.Drawing;
 using Kip.Engine.Raylib.Capture;
@@ -25,7 +26,8 @@ public sealed class WindowHost : IDisposable
     private readonly List<IDrawPass> _passes = new();
     private readonly List<Action> _shutdownHooks = new();
     private RenderTexture2D _target;
-    private bool _closeRequested;
+    private volatile bool _closeRequested;
+    private PosixSignalRegistration? _terminateSignal;
     private bool _shutDown;
 
     public WindowHost(Runtime runtime, WindowSettings settings)
@@ -66,7 +68,9 @@ public sealed class WindowHost : IDisposable
         IsOpen = true;
         _runtime.AddService(Capture);
         _runtime.OnPhase(FramePhase.Present, DrawFrame);
+        // Ctrl+C and a polite kill (logout, shutdown) close the window like its close button.
         Console.CancelKeyPress += OnCancelKey;
+        _terminateSignal = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminateSignal);
         FitTarget();
     }
 
@@ -135,12 +139,19 @@ public sealed class WindowHost : IDisposable
         _closeRequested = true;
     }
 
+    private void OnTerminateSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _closeRequested = true;
+    }
+
     /// <summary>Runs the shutdown hooks, frees what the window holds and closes it. Safe to call twice.</summary>
     public void Dispose()
     {
         if (_shutDown) return;
         _shutDown = true;
         Console.CancelKeyPress -= OnCancelKey;
+        _terminateSignal?.Dispose();
         foreach (var hook in _shutdownHooks)
         {
             try { hook(); }
