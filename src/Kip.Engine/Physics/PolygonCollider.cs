@@ -1,6 +1,4 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Kip.Engine.Physics;
 

@@ -11,6 +11,10 @@ namespace Kip.Engine.Physics;
 /// </summary>
 internal sealed class SimulatedBody
 {
+    /// <summary>How close a kinematic body must be to its object's pose to count as there.</summary>
+    private const float ArrivedDistance = 1e-4f;
+    private const float ArrivedRadians = 1e-4f;
+
     private int _seenTransformVersion;
 
     public SimulatedBody(World world, SceneObject obj, PhysicsBody? owner, BodyType type)
@@ -80,18 +84,24 @@ internal sealed class SimulatedBody
             if (edge.Other.BodyType != BodyType.Static) edge.Other.Awake = true;
     }
 
-    /// <summary>A kinematic body gets the velocity that carries it to the object's pose over one step.</summary>
+    /// <summary>
+    /// A kinematic body gets the velocity that carries it to the object's pose over one step. The
+    /// library caps how far a body may turn or travel in one step, so a bigger jump (a snap by half
+    /// a turn) takes several steps: the body keeps driving until it stands where its object is.
+    /// </summary>
     private void DriveTowardsObject(bool moved, float stepSeconds)
     {
-        if (!moved)
+        var target = BodyPose.Of(Object);
+        var travel = target.Position - Body.Position.ToNumerics();
+        var turn = AetherConversions.ShortestTurn(Body.Rotation, target.Radians);
+        if (!moved && travel.LengthSquared() <= ArrivedDistance * ArrivedDistance && MathF.Abs(turn) <= ArrivedRadians)
         {
             if (Body.LinearVelocity != default) Body.LinearVelocity = default;
             if (Body.AngularVelocity != 0f) Body.AngularVelocity = 0f;
             return;
         }
-        var target = BodyPose.Of(Object);
-        Body.LinearVelocity = ((target.Position - Body.Position.ToNumerics()) / stepSeconds).ToAether();
-        Body.AngularVelocity = AetherConversions.ShortestTurn(Body.Rotation, target.Radians) / stepSeconds;
+        Body.LinearVelocity = (travel / stepSeconds).ToAether();
+        Body.AngularVelocity = turn / stepSeconds;
     }
 
     private void Teleport()
