@@ -141,6 +141,26 @@ public class BodyMotionTests
         Assert.Equal(0f, body.AngularVelocity);
     }
 
+    [Fact]
+    public void A_kinematic_body_catches_up_with_a_jump_larger_than_one_step_can_carry()
+    {
+        var stage = new PhysicsStage();
+        var bar = stage.Box("Bar", Vector2.Zero, new Vector2(3f, 0.4f));
+        bar.RotationZ = 150f;
+        var body = bar.AddComponent(new PhysicsBody { Kind = BodyKind.Kinematic });
+        stage.Step();
+
+        // A snap of more than a quarter turn and a jump of several units, in one frame.
+        bar.RotationZ = 335f;
+        bar.Position = new Vector3(5f, 0f, 0f);
+        stage.Step(10);
+
+        Assert.InRange(((body.InterpolatedRotation % 360f) + 360f) % 360f, 334.9f, 335.1f);
+        Assert.InRange(body.InterpolatedPosition.X, 4.99f, 5.01f);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        Assert.Equal(0f, body.AngularVelocity);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
