@@ -1,15 +1,36 @@
 using Kip.Engine.Scenes;
+using Kip.Game.Menus;
+using Kip.Game.State;
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 
 namespace Kip.Game.Scenes;
 
 /// <summary>Every scene of the game in the build list, and the one the game opens on.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers the level scenes whose data files exist.</summary>
-    /// <returns>The scene the game opens on.</returns>
+    /// <summary>
+    /// The menu scenes come after the levels, whose build index is their number (1 to 80); index 0
+    /// stays free, as it names no level.
+    /// </summary>
+    public const int MenuBuildIndex = LevelCatalogue.LevelCount + 1;
+    public const int LevelSelectBuildIndex = MenuBuildIndex + 1;
+    public const int GalleryBuildIndex = MenuBuildIndex + 2;
+    public const int ShopBuildIndex = MenuBuildIndex + 3;
+    public const int DailyBuildIndex = MenuBuildIndex + 4;
+
+    /// <summary>Registers the menu scenes and the level scenes whose data files exist.</summary>
+    /// <returns>The scene the game opens on: the main menu.</returns>
     public static string Register(SceneBuildList buildList, string contentFolder)
     {
-        var levels = LevelScenes.Register(buildList, contentFolder);
-        return LevelScenes.SceneName(levels.Count > 0 ? levels[0] : 1);
+        LevelScenes.Register(buildList, contentFolder);
+        buildList.Add(MenuScript.SceneName, MenuBuildIndex, MenuSceneTemplate.Build);
+        buildList.Add(SceneController.SceneName, LevelSelectBuildIndex, LevelSelectTemplate.Build);
+        buildList.Add(MenuScript.GalleryScene, GalleryBuildIndex,
+            new ComingSoonTemplate(Phrases.Gallery, Phrases.GallerySoon, MenuSprites.Picture).Build);
+        buildList.Add(MenuScript.ShopScene, ShopBuildIndex,
+            new ComingSoonTemplate(Phrases.Shop, Phrases.ShopSoon, MenuSprites.Bag).Build);
+        buildList.Add(MenuScript.DailyScene, DailyBuildIndex,
+            new ComingSoonTemplate(Phrases.Daily, Phrases.DailySoon, MenuSprites.Gift).Build);
+        return MenuScript.SceneName;
     }
 }

@@ -1,5 +1,9 @@
+using System.Runtime.CompilerServices;
 using Kip.Engine;
 using Kip.Engine.Scenes;
+
+// The game's tests play the ad network's part: they raise its video events.
+[assembly: InternalsVisibleTo("Kip.Game.Tests")]
 
 namespace Kip.Game.Services;
 
@@ -22,6 +26,11 @@ public class AdsInit : Component
     public bool IsInterstitialReady() => false;
 
     public bool IsRewardedVideoReady() => false;
+
+    /// <summary>The level select's name for <see cref="IsRewardedVideoReady"/>.</summary>
+    public bool IsRewardedADReady() => IsRewardedVideoReady();
+
+    public void ShowRewardedVideo() => Log.Write("No rewarded video is loaded");
 
     public void ShowInterstitial() => Log.Write("No interstitial is loaded");
 

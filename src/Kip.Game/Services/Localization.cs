@@ -1,22 +1,58 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Kip.Engine;
 
 namespace Kip.Game.Services;
 
-/// <summary>Phrases shown in the game's language, and the token values their texts may use.</summary>
-public static class Localization
+/// <summary>
+/// Phrases shown in the game's language, and the token values their texts may use. The language
+/// follows the system's interface culture until <see cref="SetLanguage"/> picks one (the desktop's
+/// --lang option); a language the phrase table does not hold leaves the game in English.
+/// </summary>
+public static partial class Localization
 {
-    private static readonly Dictionary<string, string> English = new()
-    {
-        ["Level"] = "Level",
-        ["Cheers"] = "Cheers",
-    };
+    public const string DefaultLanguage = LocalizationPhrases.English;
 
-    public static string Translate(Runtime runtime, string phrase) =>
-        English.TryGetValue(phrase, out var text) ? text : phrase;
+    /// <summary>The language code of the texts shown now, e.g. "en" or "de".</summary>
+    public static string Language { get; private set; } = Supported(CultureInfo.CurrentUICulture.Name) ?? DefaultLanguage;
+
+    /// <summary>The languages the phrase table holds, English first.</summary>
+    public static IReadOnlyList<string> Languages => LocalizationPhrases.Languages;
+
+    /// <summary>
+    /// Switches to the language of <paramref name="code"/> ("de", "de-AT", "de_DE.UTF-8"...).
+    /// Returns false, and keeps the language, when the table does not hold it.
+    /// </summary>
+    public static bool SetLanguage(string code)
+    {
+        if (Supported(code) is not { } language) return false;
+        Language = language;
+        return true;
+    }
+
+    /// <summary>
+    /// The phrase in the current language with its tokens ("{LevelIndex}") replaced by their values;
+    /// empty when the language has no such phrase (there is no fallback text).
+    /// </summary>
+    public static string Translate(Runtime runtime, string phrase) => Translate(runtime, phrase, Language);
+
+    public static string Translate(Runtime runtime, string phrase, string language)
+    {
+        var text = LocalizationPhrases.Lookup(language, phrase);
+        if (text is null) return "";
+        return TokenPattern().Replace(text, match => Token(runtime, match.Groups[1].Value) ?? "");
+    }
 
     public static void SetToken(Runtime runtime, string token, string value) => Tokens(runtime)[token] = value;
 
     public static string? Token(Runtime runtime, string token) => Tokens(runtime).GetValueOrDefault(token);
+
+    /// <summary>The table's language for a culture or locale name, or null when it has none.</summary>
+    public static string? Supported(string code)
+    {
+        var language = code.Split('-', '_', '.')[0].ToLowerInvariant();
+        return Languages.Contains(language) ? language : null;
+    }
 
     private static Dictionary<string, string> Tokens(Runtime runtime)
     {
@@ -24,6 +60,9 @@ public static class Localization
             runtime.AddService(tokens = new LocalizationTokens());
         return tokens.Values;
     }
+
+    [GeneratedRegex(@"\{(\w+)\}")]
+    private static partial Regex TokenPattern();
 
     private sealed class LocalizationTokens
     {

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Kip.Engine;
+using Kip.Engine.Drawing;
+using Kip.Engine.Scenes;
+using Kip.Engine.Ui;
+using Kip.Game.Menus;
+
+namespace Kip.Game.Scenes;
+
+/// <summary>The pieces the menu scenes share: translated texts, glyph buttons and the back button.</summary>
+internal sealed class MenuKit(UiKit ui)
+{
+    public static readonly Vector2 BackButtonAt = new(100f, -110f);
+    public static readonly Vector2 BackButtonSize = new(130f, 130f);
+    public static readonly Vector2 GlyphSize = new(MenuSprites.GlyphSize, MenuSprites.GlyphSize);
+    public const string Font = "DejaVu Sans";
+
+    public UiKit Ui => ui;
+
+    /// <summary>A text showing <paramref name="phrase"/> in the player's language once the scene starts.</summary>
+    public Text Phrase(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string phrase,
+        float fontSize, Rgba color, UiAlignment alignment = UiAlignment.Center)
+    {
+        var text = ui.Text(name, parent, anchor, position, size, "", fontSize, color, alignment);
+        text.Object.AddComponent(new TextController { LevelTheme = text, Phrase = phrase });
+        return text;
+    }
+
+    /// <summary>A white glyph on an element, tinted by its image colour.</summary>
+    public Image Glyph(string name, SceneObject parent, Picture glyph, Vector2 offset = default, float scale = 1f)
+    {
+        var image = ui.Inner(name, parent, GlyphSize * scale, Rgba.White, ImageShape.Rectangle, offset);
+        image.Picture = glyph;
+        return image;
+    }
+
+    /// <summary>The top-left way back: a chevron that Esc and the pad's B press too.</summary>
+    public Button BackButton(SceneObject parent, string name, Rgba color)
+    {
+        var back = ui.Button(name, parent, HudLayout.TopLeft, BackButtonAt, BackButtonSize, color, ImageShape.Rectangle);
+        var image = back.GetComponent<Image>()!;
+        image.Picture = MenuSprites.Back;
+        back.Object.AddComponent<BackButton>();
+        return back;
+    }
+}

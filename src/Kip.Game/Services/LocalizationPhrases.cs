@@ -1,0 +1,98 @@
+namespace Kip.Game.Services;
+
+/// <summary>
+/// The phrase table: every phrase the interface shows, by name, in each language. A text may hold
+/// a token such as "{LevelIndex}", filled in from <see cref="Localization.SetToken"/>.
+/// </summary>
+public static class LocalizationPhrases
+{
+    public const string English = "en";
+    public const string German = "de";
+    public const string French = "fr";
+    public const string Spanish = "es";
+
+    // The two phrases the levels use, and the other group titles.
+    public const string Level = "Level";
+    public const string Cheers = "Cheers";
+    public const string Water = "Water";
+    public const string Oil = "Oil";
+    public const string Tea = "Tea";
+
+    // Menus.
+    public const string Play = "Play";
+    public const string Levels = "Levels";
+    public const string Gallery = "Gallery";
+    public const string Shop = "Shop";
+    public const string Daily = "Daily";
+    public const string Reset = "Reset";
+    public const string ResetQuestion = "ResetQuestion";
+    public const string Delete = "Delete";
+    public const string Cancel = "Cancel";
+    public const string Special = "Special";
+    public const string Sound = "Sound";
+    public const string Vibration = "Vibration";
+    public const string ComingSoon = "ComingSoon";
+    public const string GallerySoon = "GallerySoon";
+    public const string ShopSoon = "ShopSoon";
+    public const string DailySoon = "DailySoon";
+
+    public static IReadOnlyList<string> Languages { get; } = [English, German, French, Spanish];
+
+    /// <summary>The titles of the level groups, in group-number order (Water, Cheer, Oil, Tea).</summary>
+    public static IReadOnlyList<string> GroupTitles { get; } = [Water, Cheers, Oil, Tea];
+
+    private static readonly Dictionary<string, Dictionary<string, string>> Table = new()
+    {
+        [English] = new()
+        {
+            [Level] = "Level", [Cheers] = "Cheers", [Water] = "Water", [Oil] = "Oil", [Tea] = "Tea",
+            [Play] = "Play", [Levels] = "Levels", [Gallery] = "Gallery", [Shop] = "Shop", [Daily] = "Daily",
+            [Reset] = "Reset", [ResetQuestion] = "Start over? Every star, coin and unlocked level will be deleted.",
+            [Delete] = "Delete", [Cancel] = "Cancel", [Special] = "Special", [Sound] = "Sound", [Vibration] = "Vibration",
+            [ComingSoon] = "Coming soon",
+            [GallerySoon] = "Pictures and themes to collect are on their way.",
+            [ShopSoon] = "Free coins will be offered here.",
+            [DailySoon] = "Come back every day for a reward.",
+        },
+        [German] = new()
+        {
+            [Level] = "Level", [Cheers] = "Prost", [Water] = "Wasser", [Oil] = "Öl", [Tea] = "Tee",
+            [Play] = "Spielen", [Levels] = "Level", [Gallery] = "Galerie", [Shop] = "Shop", [Daily] = "Täglich",
+            [Reset] = "Zurücksetzen", [ResetQuestion] = "Von vorn beginnen? Alle Sterne, Münzen und freigeschalteten Level werden gelöscht.",
+            [Delete] = "Löschen", [Cancel] = "Abbrechen", [Special] = "Spezial", [Sound] = "Ton", [Vibration] = "Vibration",
+            [ComingSoon] = "Demnächst",
+            [GallerySoon] = "Bilder und Themen zum Sammeln sind unterwegs.",
+            [ShopSoon] = "Hier gibt es bald Gratis-Münzen.",
+            [DailySoon] = "Komm jeden Tag wieder und hol dir eine Belohnung.",
+        },
+        [French] = new()
+        {
+            [Level] = "Niveau", [Cheers] = "Santé", [Water] = "Eau", [Oil] = "Huile", [Tea] = "Thé",
+            [Play] = "Jouer", [Levels] = "Niveaux", [Gallery] = "Galerie", [Shop] = "Boutique", [Daily] = "Du jour",
+            [Reset] = "Réinitialiser", [ResetQuestion] = "Tout recommencer ? Étoiles, pièces et niveaux débloqués seront effacés.",
+            [Delete] = "Effacer", [Cancel] = "Annuler", [Special] = "Spécial", [Sound] = "Son", [Vibration] = "Vibreur",
+            [ComingSoon] = "Bientôt",
+            [GallerySoon] = "Des images et des thèmes à collectionner arrivent.",
+            [ShopSoon] = "Des pièces gratuites seront proposées ici.",
+            [DailySoon] = "Reviens chaque jour pour une récompense.",
+        },
+        [Spanish] = new()
+        {
+            [Level] = "Nivel", [Cheers] = "Salud", [Water] = "Agua", [Oil] = "Aceite", [Tea] = "Té",
+            [Play] = "Jugar", [Levels] = "Niveles", [Gallery] = "Galería", [Shop] = "Tienda", [Daily] = "Diario",
+            [Reset] = "Reiniciar", [ResetQuestion] = "¿Empezar de nuevo? Se borrarán todas las estrellas, monedas y niveles desbloqueados.",
+            [Delete] = "Borrar", [Cancel] = "Cancelar", [Special] = "Especial", [Sound] = "Sonido", [Vibration] = "Vibración",
+            [ComingSoon] = "Próximamente",
+            [GallerySoon] = "Pronto habrá imágenes y temas para coleccionar.",
+            [ShopSoon] = "Aquí se ofrecerán monedas gratis.",
+            [DailySoon] = "Vuelve cada día a por tu premio.",
+        },
+    };
+
+    /// <summary>Every phrase name of the table (the English column lists them all).</summary>
+    public static IReadOnlyCollection<string> Names => Table[English].Keys;
+
+    /// <summary>The phrase's text in <paramref name="language"/>, or null when that language lacks it.</summary>
+    public static string? Lookup(string language, string phrase) =>
+        Table.TryGetValue(language, out var phrases) && phrases.TryGetValue(phrase, out var text) ? text : null;
+}
