@@ -32,15 +32,25 @@ public static class PerfectStopRule
 
     /// <summary>
     /// A rotating block at local z rotation <paramref name="rotationZ"/> (degrees) against its
-    /// target <paramref name="angle"/>. Just short of a full period the block is measured from the
-    /// far side (P − r), so a target near 0 also catches stops just below the period.
+    /// target <paramref name="angle"/>: perfect within <paramref name="tolerance"/> of the target
+    /// or of any pose its symmetry makes look the same.
     /// </summary>
-    public static bool IsPerfectRotation(float rotationZ, float angle, float tolerance, int solution)
+    public static bool IsPerfectRotation(float rotationZ, float angle, float tolerance, int solution) =>
+        RotationOffset(rotationZ, angle, solution) <= tolerance + BoundSlack;
+
+    /// <summary>
+    /// How far, in degrees, a rotating block is from the nearest pose that matches its target,
+    /// measured both ways round its rotation period; <see cref="float.MaxValue"/> for a block
+    /// whose symmetry is none of the known ones. Measuring both ways keeps the window whole where
+    /// it crosses the period: a target just below the period catches stops just above it (and
+    /// just past zero), and a target beyond the period (150° for a block that repeats every 120°)
+    /// is met at its repeat.
+    /// </summary>
+    public static float RotationOffset(float rotationZ, float angle, int solution)
     {
-        if (RotationPeriod(solution) is not { } period) return false;
-        var r = Normalise(rotationZ) % period;
-        var measured = r > period - tolerance ? period - r : r;
-        return measured >= angle - tolerance - BoundSlack && measured <= angle + tolerance + BoundSlack;
+        if (RotationPeriod(solution) is not { } period) return float.MaxValue;
+        var ahead = Normalise(rotationZ - angle) % period;
+        return MathF.Min(ahead, period - ahead);
     }
 
     /// <summary>

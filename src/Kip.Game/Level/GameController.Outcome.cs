@@ -95,7 +95,8 @@ public partial class GameController
 
     public void checkStarAdd()
     {
-        GetStar = StarDetect_.Count(s => s.CheckStarStatus() == HitStatus.Hit);
+        // A level may lay out more stars than there are slots; its best is counted in slots.
+        GetStar = Math.Min(StarDetect_.Count(s => s.CheckStarStatus() == HitStatus.Hit), StarSlotCount);
         var store = Runtime.Store;
         OriStar = store.GetInt(ProgressKeys.LevelHighStar(NowLevel));
         if (GetStar <= OriStar) return;

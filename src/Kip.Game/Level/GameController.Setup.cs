@@ -18,7 +18,6 @@ public partial class GameController
     private const string ExitPanelPath = "/Canvas/LevelTitleCanvas/Panel_GameBack/";
     private const string ExitBoxPath = ExitPanelPath + "Exit/";
     private const string BannerPath = "/Canvas/LevelTitleCanvas/SpecialStartEffect/";
-    private const int InterstitialEvery = 5;
     private const float StartingWaterSpeed = 0.0001f;
     private const float BannerEnterX = 1850f;
     private const float BannerSlideSeconds = 0.8f;
@@ -232,10 +231,7 @@ public partial class GameController
 
     private void ShowInterstitialWhenDue()
     {
-        var ads = AdsInit.instance;
-        if (Runtime.Store.GetInt(ProgressKeys.InterstitialAD) < InterstitialEvery || ads is null || !ads.IsInterstitialReady()) return;
-        ads.ShowInterstitial();
-        Runtime.Store.SetInt(ProgressKeys.InterstitialAD, 0);
+        if (AdsInit.instance is { } ads) InterstitialAtStart.ShowWhenDue(Runtime.Store, ads.IsInterstitialReady, ads.ShowInterstitial);
     }
 
     private void SetUpCoinCounter()

@@ -114,6 +114,24 @@ public class BlockMovementTests
     }
 
     [Fact]
+    public void A_rotating_block_of_unknown_symmetry_is_never_perfect_yet_recolours_and_ripples()
+    {
+        var stage = new Stage();
+        var outline = stage.Fixture.Sprite("Outline");
+        var deep = new RgbaBytes(46, 144, 255, 255);
+        var block = stage.Start(new BlockMovement { MoveTime = 0.5f, isRotate = true, Solution = 5, EffectObjectArray = [outline.Object], Block_deep = deep },
+            Vector3.Zero, tipRotation: 0f);
+
+        block.BlockStop();
+
+        Assert.Equal(0, stage.Controller.perfectTapCount);
+        Assert.Equal(deep.ToRgba(), block.GetComponent<ShapeSprite>()!.Color);
+        Assert.Equal(1f, outline.Alpha);
+        stage.Fixture.RunSeconds(GamesConfig.Effect_DOScale_Duration);
+        Assert.Equal(GamesConfig.Effect_DOScale_EndValue, outline.Object.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_rotating_block_makes_one_positive_turn_per_four_move_times()
     {
         const float moveTime = 0.5f;

@@ -59,6 +59,26 @@ public class CameraFollowTests
     }
 
     [Fact]
+    public void Following_the_same_block_again_starts_a_new_move_towards_the_same_goal_without_a_jump()
+    {
+        var stage = new Stage();
+        var block = stage.Fixture.Object("Holder", new Vector3(0f, 8f, 0f));
+        stage.Camera.FollowThis(block);
+        stage.Fixture.RunSeconds(1f);
+        var before = stage.Y;
+
+        stage.Camera.FollowThis(block);
+        stage.Fixture.Step();
+        Assert.InRange(stage.Y, before, 10f);
+        Assert.True(stage.Y - before < 0.5f, $"the camera jumped from {before} to {stage.Y}");
+        stage.Fixture.RunSeconds(CameraFollow.FollowSeconds - 1f);
+        Assert.NotEqual(10f, stage.Y, 3);
+        stage.Fixture.RunSeconds(1f);
+
+        Assert.Equal(10f, stage.Y, 3);
+    }
+
+    [Fact]
     public void A_tall_level_shows_the_pour_up_to_the_vessel_then_down_to_the_cup()
     {
         var stage = new Stage(isLong: true);

@@ -25,11 +25,24 @@ public class PerfectStopRuleTests
     [InlineData(40f, 30f, 10f, 2, true)]
     [InlineData(45f, 30f, 10f, 2, false)]
     [InlineData(120f, 30f, 10f, 2, false)]
-    // just short of a period the block is measured as P - r
+    // just short of a period the window wraps round to the far side
     [InlineData(176f, 3f, 10f, 2, true)]
     [InlineData(356f, 3f, 10f, 2, true)]
     [InlineData(2f, 3f, 10f, 2, true)]
     [InlineData(160f, 3f, 10f, 2, false)]
+    [InlineData(173f, 3f, 10f, 2, true)]
+    [InlineData(171f, 3f, 10f, 2, false)]
+    // a target just below the period keeps its whole window across it
+    [InlineData(178f, 175f, 10f, 2, true)]
+    [InlineData(182f, 175f, 10f, 2, true)]
+    [InlineData(355f, 175f, 10f, 2, true)]
+    [InlineData(4f, 175f, 10f, 2, true)]
+    [InlineData(6f, 175f, 10f, 2, false)]
+    // a target beyond the period is met at its repeat
+    [InlineData(30f, 150f, 10f, 3, true)]
+    [InlineData(150f, 150f, 10f, 3, true)]
+    [InlineData(210f, 120f, 10f, 4, true)]
+    [InlineData(75f, 120f, 10f, 4, false)]
     // other periods
     [InlineData(200f, 200f, 10f, 1, true)]
     [InlineData(20f, 200f, 10f, 1, false)]
