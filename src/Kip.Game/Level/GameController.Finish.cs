@@ -176,8 +176,9 @@ public partial class GameController
         Runtime.Store.SetFloat(ProgressKeys.LevelLikesNum(NowLevel), end);
         ShareButton = Runtime.Find("ShareButton")!.GetComponent<Button>();
 
-        IG_Pic!.LocalMoveTo(SharePictureShownPlace, SharePictureSeconds).SetEase(Ease.OutExpo);
-        IG_Pic.LocalRotateTo(0f, SharePictureSeconds).SetEase(Ease.OutExpo).OnComplete(ShowSpecialStarsAndCoins);
+        var picture = IG_Pic!;
+        picture.LocalMoveTo(SharePictureShownPlace, SharePictureSeconds).SetEase(Ease.OutExpo);
+        picture.LocalRotateTo(0f, SharePictureSeconds).SetEase(Ease.OutExpo).OnComplete(ShowSpecialStarsAndCoins);
 
         Tween.To(() => start, v => { LoveNum!.Content = ((int)v).ToString(); }, end, duration)
             .SetEase(Ease.OutExpo)

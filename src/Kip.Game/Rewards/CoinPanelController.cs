@@ -50,7 +50,12 @@ public class CoinPanelController : Component
         var counter = Runtime.Tweens().To(() => before, value => ShowWallet((int)value), after, CounterSeconds)
             .SetEase(Ease.OutExpo)
             .SetDelay(Math.Abs(mCoinCount) * CounterDelayPerCoin)
-            .OnComplete(() => coinPanel!.PunchScale(PanelPunch, PanelPunchSeconds, vibrato: 1, elasticity: 1f));
+            .OnComplete(() =>
+            {
+                // An overlapping change may have counted past this one's end: the display ends on the wallet.
+                ShowWallet(store.GetInt(ProgressKeys.NowCoins));
+                coinPanel!.PunchScale(PanelPunch, PanelPunchSeconds, vibrato: 1, elasticity: 1f);
+            });
         _counters.Add(counter);
 
         // Stored before anything moves: a scene change during the count cuts only the animation short.

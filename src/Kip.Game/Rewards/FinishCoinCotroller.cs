@@ -20,8 +20,15 @@ public class FinishCoinCotroller : Component
     public static string NoTips_and_AllPerfectFor2Coin = ProgressKeys.NoTipsAndAllPerfectFor2CoinsPrefix;
     public static string SpecialFor1Coin = ProgressKeys.SpecialFor1CoinPrefix;
 
+    // One per thread, like the runtime whose scene sets it: headless runs side by side keep their own level.
+    [ThreadStatic] private static string? _nowLevel;
+
     /// <summary>The level whose flags every operation reads and writes: the level scene now running.</summary>
-    public static string nowLevel = "";
+    public static string nowLevel
+    {
+        get => _nowLevel ?? "";
+        set => _nowLevel = value;
+    }
 
     /// <summary>Slots of a special level's row; a normal level drops the last one.</summary>
     public const int SpecialSlotCount = 5;
@@ -157,7 +164,7 @@ public class FinishCoinCotroller : Component
     {
         var coin = slot.GetChild(CoinImageChild);
         coin.SetActive(true);
-        coin.GetComponent<Image>()!.Alpha = alpha;
+        new CoinFace(coin).Alpha = alpha;
         coin.LocalScale = System.Numerics.Vector3.Zero;
         slot.GetChild(EmptySlotChild).GetComponent<Image>()!.FadeTo(0f, EmptySlotFadeSeconds).SetDelay(delay);
         FinishPop.Play(coin, delay);

@@ -9,14 +9,17 @@ namespace Kip.Game.Scenes;
 /// <summary>
 /// The finish panel a level opens two seconds after a pass: "FinishCanvas" for a normal level,
 /// "SpecialFinishCanvas" (with the picture card, likes count and share button) for a special one.
-/// Only the level's own panel is built, so its buttons and stars have one owner by name.
-/// It waits see-through and takes no presses until the controller fades it in.
+/// Both carry the stars, the coin row, the Levels, Replay and Next buttons and a hint; a normal
+/// level's also carries the rate panel. Only the level's own panel is built, so its buttons and
+/// stars have one owner by name. It waits see-through and takes no presses until the controller
+/// fades it in.
 /// </summary>
-internal sealed class FinishPanels(SceneKit kit, UiKit ui, LevelHud hud, LevelPalette palette)
+internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
 {
     public const string NormalName = "FinishCanvas";
     public const string SpecialName = "SpecialFinishCanvas";
     private const int WaitingOrder = 1;
+    private const float UnlitStarAlpha = 0.45f;
 
     public static readonly IReadOnlyList<string> StarNames = ["Star_L", "Star_M", "Star_R"];
     public static readonly IReadOnlyList<(string Name, string Mark)> Buttons =
@@ -24,44 +27,58 @@ internal sealed class FinishPanels(SceneKit kit, UiKit ui, LevelHud hud, LevelPa
 
     public SceneObject Build(bool special, string levelWord, string displayIndex)
     {
+        var places = special ? Special : Normal;
         var root = ui.Canvas(special ? SpecialName : NormalName, WaitingOrder);
         ui.Group(root, 0f, interactable: false);
         ui.Image("Shade", root, Vector2.Zero, Vector2.Zero, Vector2.Zero, LevelPalette.Shade).Rect.FillParent();
 
-        var card = ui.Image("Card", root, HudLayout.Middle, CardAt, CardSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
+        var card = ui.Image("Card", root, HudLayout.Middle, places.CardAt, places.CardSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
         card.BlocksPresses = true;
-        var titles = ui.Element("Title_Finish", card.Object, HudLayout.Middle, TitleAt, TitleSize);
-        hud.TitleChildren(titles, TitleFont, UiAlignment.Center);
-        ui.Text("Stage_Finish", card.Object, HudLayout.Middle, StageWordAt, StageWordSize, levelWord, StageFont, palette.Deep, UiAlignment.Right);
-        ui.Text("Stage_Finish_Index", card.Object, HudLayout.Middle, StageIndexAt, StageIndexSize, displayIndex, StageFont, palette.Deep, UiAlignment.Left);
-
+        BuildTitles(card.Object, places, levelWord, displayIndex);
         if (special) BuildPictureCard(card.Object);
         else BuildStars(card.Object);
-        BuildButtons(card.Object);
+        new FinishCoinRow(ui).Build(card.Object, special, places.CoinRowY);
+        // A special level's buttons pop in one after another once its likes are counted.
+        BuildButtons(card.Object, places.ButtonsY, special ? Vector3.Zero : Vector3.One);
+        new FinishHints(ui, palette).Build(root, places.HintsAt);
         if (special) BuildShareButton(root);
+        else new RatePanel(ui).Build(root);
         return root;
+    }
+
+    private void BuildTitles(SceneObject card, CardPlaces places, string levelWord, string displayIndex)
+    {
+        var titles = ui.Element("Title_Finish", card, HudLayout.Middle, new Vector2(0f, places.TitleY), TitleSize);
+        hud.TitleChildren(titles, TitleFont, UiAlignment.Center);
+        var wordAt = new Vector2(StageWordEndX - StageWordSize.X / 2f, places.StageY);
+        var indexAt = new Vector2(StageWordEndX + StageGap + StageIndexSize.X / 2f, places.StageY);
+        ui.Text("Stage_Finish", card, HudLayout.Middle, wordAt, StageWordSize, levelWord, StageFont, palette.Deep, UiAlignment.Right);
+        ui.Text("Stage_Finish_Index", card, HudLayout.Middle, indexAt, StageIndexSize, displayIndex, StageFont, palette.Deep, UiAlignment.Left);
     }
 
     /// <summary>Each finish star: a slot with the star itself as first child, lit white by the controller.</summary>
     private void BuildStars(SceneObject card)
     {
-        ui.Inner("Ribbon", card, RibbonSize, palette.Deep, ImageShape.Rectangle, RibbonAt);
+        ui.Inner("Ribbon", card, RibbonSize, palette.Deep, ImageShape.Rectangle, new Vector2(0f, RibbonY));
         for (var i = 0; i < StarNames.Count; i++)
-        {
-            var size = i == 1 ? MiddleStarSize : SideStarSize;
-            var slot = ui.Image(StarNames[i], card, HudLayout.Middle, StarsAt[i], size, palette.Deep.WithAlpha(0f), ImageShape.Star);
-            ui.Inner("Star", slot.Object, size * StarInnerShare, palette.Light.WithAlpha(0.45f), ImageShape.Star);
-        }
+            Star(card, i, StarsAt[i], i == 1 ? MiddleStarSize : SideStarSize, palette.Light);
     }
 
-    private void BuildButtons(SceneObject card)
+    private void Star(SceneObject parent, int index, Vector2 at, Vector2 size, Rgba unlit)
+    {
+        var slot = ui.Image(StarNames[index], parent, HudLayout.Middle, at, size, palette.Deep.WithAlpha(0f), ImageShape.Star);
+        ui.Inner("Star", slot.Object, size * StarInnerShare, unlit.WithAlpha(UnlitStarAlpha), ImageShape.Star);
+    }
+
+    private void BuildButtons(SceneObject card, float y, Vector3 scale)
     {
         for (var i = 0; i < Buttons.Count; i++)
         {
             var (name, mark) = Buttons[i];
-            var button = ui.Button(name, card, HudLayout.Middle, ButtonsAt[i], ButtonSize, palette.Light);
+            var button = ui.Button(name, card, HudLayout.Middle, new Vector2(ButtonsX[i], y), ButtonSize, palette.Light);
             var face = ui.Inner("Face", button.Object, ButtonSize * ButtonInnerShare, palette.Deep, ImageShape.Circle);
             ui.Text("Mark", face.Object, HudLayout.Middle, Vector2.Zero, ButtonSize, mark, ButtonFont, LevelPalette.Paper);
+            button.Object.LocalScale = scale;
         }
     }
 
@@ -71,15 +88,12 @@ internal sealed class FinishPanels(SceneKit kit, UiKit ui, LevelHud hud, LevelPa
     /// </summary>
     private void BuildPictureCard(SceneObject card)
     {
-        var anchor = ui.Element("PictureAnchor", card, HudLayout.Middle, -PictureShownAt, Vector2.Zero);
+        var anchor = ui.Element("PictureAnchor", card, HudLayout.Middle, PictureAt - PictureShownAt, Vector2.Zero);
         var picture = ui.Image("IG_Image", anchor, HudLayout.Middle, PictureShownAt, CardPictureSize, palette.Light, ImageShape.RoundedRectangle);
-        ui.Inner("Badge", picture.Object, PictureBadgeSize, palette.Deep, ImageShape.Circle, new Vector2(0f, 90f));
-        ui.Inner("Drop", picture.Object, PictureBadgeSize * 0.45f, LevelPalette.Paper, ImageShape.Circle, new Vector2(0f, 90f));
+        ui.Inner("Badge", picture.Object, PictureBadgeSize, palette.Deep, ImageShape.Circle, PictureBadgeAt);
+        ui.Inner("Drop", picture.Object, PictureBadgeSize * PictureDropShare, LevelPalette.Paper, ImageShape.Circle, PictureBadgeAt);
         for (var i = 0; i < StarNames.Count; i++)
-        {
-            var slot = ui.Image(StarNames[i], picture.Object, HudLayout.Middle, StarsAt[i] + new Vector2(0f, 160f), SideStarSize, palette.Deep.WithAlpha(0f), ImageShape.Star);
-            ui.Inner("Star", slot.Object, SideStarSize * StarInnerShare, palette.Deep.WithAlpha(0.45f), ImageShape.Star);
-        }
+            Star(picture.Object, i, StarsAt[i] + new Vector2(0f, PictureStarsRaise), SideStarSize, palette.Deep);
         var likes = ui.Image("Panel_IG", picture.Object, HudLayout.Middle, LikesPanelAt, LikesPanelSize, LevelPalette.Paper, ImageShape.Capsule);
         ui.Image("Heart", likes.Object, HudLayout.Middle, LikesHeartAt, LikesHeartSize, LevelPalette.Red, ImageShape.Circle);
         ui.Text("LikesNum_IG", likes.Object, HudLayout.Middle, LikesNumAt, LikesNumSize, "0", ButtonFont, LevelPalette.Ink);
@@ -89,6 +103,7 @@ internal sealed class FinishPanels(SceneKit kit, UiKit ui, LevelHud hud, LevelPa
     {
         var share = ui.Button("ShareButton", root, HudLayout.Middle, ShareButtonAt, ShareButtonSize, LevelPalette.Green, ImageShape.Capsule);
         share.Interactable = false;
+        share.Object.LocalScale = Vector3.Zero;
         ui.Text("Label", share.Object, HudLayout.Middle, Vector2.Zero, ShareButtonSize, "Share", ButtonFont * 0.7f, LevelPalette.Paper);
     }
 }

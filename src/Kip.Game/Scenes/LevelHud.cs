@@ -11,7 +11,7 @@ namespace Kip.Game.Scenes;
 /// and number, star slots, coin counter), the aid buttons, the exit panel, the special banner,
 /// the tips explanation and "GameCanvas" with the retry button shown during the pour.
 /// </summary>
-internal sealed class LevelHud(SceneKit kit, UiKit ui, LevelPalette palette)
+internal sealed class LevelHud(UiKit ui, LevelPalette palette)
 {
     public const string CanvasName = "Canvas";
     public const string TitleCanvasName = "LevelTitleCanvas";

@@ -56,9 +56,9 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var blocks = new BlockHolders(kit, palette);
         var blockRoot = blocks.Build(Level.Blocks);
 
-        var hud = new LevelHud(kit, ui, palette);
+        var hud = new LevelHud(ui, palette);
         hud.Build(NormalLevelWord, displayIndex, bannerText);
-        new FinishPanels(kit, ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : NormalLevelWord, displayIndex);
+        new FinishPanels(ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : NormalLevelWord, displayIndex);
         var controllerObject = kit.Object(ControllerName);
 
         foreach (var attach in blocks.Pending.Concat(cup.Pending).Concat(scenery.Pending)) attach();

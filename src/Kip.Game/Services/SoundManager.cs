@@ -29,9 +29,15 @@ public sealed class SoundManager : Component
     /// <summary>The pour channel.</summary>
     public AudioSource audi_0 = null!;
 
-    /// <summary>Builds the sound manager's object with both channels, as every scene holds one.</summary>
+    /// <summary>
+    /// Builds the sound manager's object with both channels, as every scene holds one. Once a sound
+    /// manager lives, a scene gets no copy: a copy would be found by the scene's own look-ups in
+    /// the frame before it removes itself, with no channels of its own.
+    /// </summary>
     public static SoundManager CreateIn(SceneBuildContext scene)
     {
+        if (scene.Runtime.SingleInstance<SoundManager>() is { } living) return living;
+        RegisterClips(scene.Runtime);
         var root = scene.Create("SoundManager");
         root.AddComponent<AudioSource>();
         var pour = scene.Create("PourChannel", root);
@@ -46,7 +52,7 @@ public sealed class SoundManager : Component
             Object.Remove();
             return;
         }
-        EnsureClipsRegistered();
+        RegisterClips(Runtime);
         audi = GetComponent<AudioSource>()!;
         audi_0 = Object.GetChild(0).GetComponent<AudioSource>()!;
     }
@@ -119,12 +125,11 @@ public sealed class SoundManager : Component
 
     private AudioClip? Clip(string path) => AudioSystem.For(Runtime).Clips.Load(path);
 
-    private void EnsureClipsRegistered()
+    private static void RegisterClips(Kip.Engine.Runtime runtime)
     {
-        var audio = AudioSystem.For(Runtime);
-        if (Runtime.TryGetService<GameClipsRegistration>() is not null) return;
-        GameClips.Register(audio.Clips);
-        Runtime.AddService(new GameClipsRegistration());
+        if (runtime.TryGetService<GameClipsRegistration>() is not null) return;
+        GameClips.Register(AudioSystem.For(runtime).Clips);
+        runtime.AddService(new GameClipsRegistration());
     }
 
     private sealed class GameClipsRegistration;
