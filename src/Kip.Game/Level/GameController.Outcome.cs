@@ -145,12 +145,13 @@ public partial class GameController
     public IEnumerator waitForFinish()
     {
         yield return Wait.Seconds(FinishPanelDelaySeconds);
-        var fade = FinishCanvas!.FadeTo(1f, FinishPanelFadeSeconds);
+        var panel = FinishCanvas!;
+        var fade = panel.FadeTo(1f, FinishPanelFadeSeconds);
         if (isSpecialLevel) fade.OnComplete(() => LikesNumRun(0f, endValue, LikesCountSeconds));
 
-        FinishCanvas.Object.GetComponentInParent<Canvas>()!.SortingOrder = FinishCanvasOrder;
-        FinishCanvas.Interactable = true;
-        FinishCanvas.BlocksPresses = true;
+        panel.Object.GetComponentInParent<Canvas>()!.SortingOrder = FinishCanvasOrder;
+        panel.Interactable = true;
+        panel.BlocksPresses = true;
         Runtime.Find("GameCanvas")!.GetComponent<CanvasGroup>()!.Interactable = false;
 
         var store = Runtime.Store;
@@ -175,19 +176,14 @@ public partial class GameController
     {
         isDetectFinish = false;
         if (isVibrate) Vibration.Vibrate(FaceVibrationMilliseconds);
-        if (color == "Green")
-        {
-            ColorFace = Runtime.Find("GreenFace");
-            soundManager_?.GreenFace();
-        }
-        else
-        {
-            ColorFace = Runtime.Find("RedFace");
-            soundManager_?.RedFace();
-        }
-        ColorFace!.ScaleTo(Vector3.One * FacePopScale, FacePopSeconds);
-        ColorFace.ScaleTo(Vector3.One, FaceSettleSeconds).SetDelay(FacePopSeconds);
-        ColorFace.GetComponent<ShapeSprite>()!.FadeTo(1f, FaceFadeSeconds);
+        var green = color == "Green";
+        var face = Runtime.Find(green ? "GreenFace" : "RedFace")!;
+        ColorFace = face;
+        if (green) soundManager_?.GreenFace();
+        else soundManager_?.RedFace();
+        face.ScaleTo(Vector3.One * FacePopScale, FacePopSeconds);
+        face.ScaleTo(Vector3.One, FaceSettleSeconds).SetDelay(FacePopSeconds);
+        face.GetComponent<ShapeSprite>()!.FadeTo(1f, FaceFadeSeconds);
     }
 
     public void StarAni_L() => AnimateFinishStar(Star_L!, 0.2f);

@@ -80,6 +80,14 @@ internal sealed class LevelStage
     public bool RunUntil(Func<bool> condition, float seconds = JudgementLimitSeconds) =>
         Host.StepUntil(condition, (int)MathF.Ceiling(seconds / Host.FrameSeconds));
 
+    /// <summary>Game seconds until <paramref name="condition"/> holds after a frame: 0 when it holds already.</summary>
+    public double SecondsUntil(Func<bool> condition, float seconds = JudgementLimitSeconds)
+    {
+        var from = Runtime.Clock.Time;
+        if (!condition()) Assert.True(RunUntil(condition, seconds), "it did not happen in time");
+        return Runtime.Clock.Time - from;
+    }
+
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     public int FramesFor(float seconds) => (int)MathF.Round(seconds / Host.FrameSeconds);

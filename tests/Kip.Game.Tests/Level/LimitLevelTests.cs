@@ -8,6 +8,7 @@ public class LimitLevelTests
 {
     private const int Level = 2;
     private const float LimitCheckSeconds = 3f;
+    private const double FrameSlack = 0.05;
 
     public static TheoryData<float[], bool> LimitLines => new()
     {
@@ -28,13 +29,9 @@ public class LimitLevelTests
         Assert.True(stage.RunUntil(() => controller.ColorFace is not null), "the pass lines never filled");
         Assert.Equal("GreenFace", controller.ColorFace!.Name);
         Assert.Equal(1, stage.LogCount("GREEEEEN"));
-        var greenAt = stage.Runtime.Clock.Time;
         Assert.All(controller.detectLine_.Where(l => l.isLimit), l => Assert.True(l.GetComponent<BoxCollider>()!.Enabled));
 
-        stage.Host.Step(stage.FramesFor(LimitCheckSeconds) - 1);
-        Assert.False(stage.IsJudged);
-        Assert.True(stage.RunUntil(() => stage.IsJudged, 1f), "the limit check did not end three seconds after the green face");
-        Assert.Equal(LimitCheckSeconds, stage.Runtime.Clock.Time - greenAt, 1);
+        Assert.Equal(LimitCheckSeconds, stage.SecondsUntil(() => stage.IsJudged), FrameSlack);
 
         Assert.Equal(passes, controller.isPass);
         Assert.Equal(!passes, stage.IsFailed);

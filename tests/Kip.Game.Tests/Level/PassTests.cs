@@ -22,11 +22,9 @@ public class PassTests
         Assert.True(stage.RunUntil(() => detect.PassCount > share), "the cup never passed its share");
         Assert.False(detect.isFinish);
         Assert.True(stage.RunUntil(() => detect.isFinish));
-        var checkStartedAt = stage.Runtime.Clock.Time;
         Assert.True(detect.isWaterPass);
 
-        Assert.True(stage.RunUntil(() => stage.Controller.isDetectFinish));
-        Assert.Equal(CheckDelaySeconds, stage.Runtime.Clock.Time - checkStartedAt, FrameSlack);
+        Assert.Equal(CheckDelaySeconds, stage.SecondsUntil(() => stage.Controller.isDetectFinish), FrameSlack);
         Assert.False(detect.isWaterPass);
         Assert.True(stage.Controller.detectLine_.Single().GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(1, stage.LogCount("FINISH"));
@@ -42,10 +40,8 @@ public class PassTests
         var earned = controller.FinishCoinNowAdd;
 
         Assert.True(stage.RunUntil(() => controller.isDetectFinish));
-        var armedAt = stage.Runtime.Clock.Time;
-        Assert.True(stage.RunUntil(() => controller.isPass));
 
-        Assert.Equal(LineReportSeconds, stage.Runtime.Clock.Time - armedAt, 1);
+        Assert.Equal(LineReportSeconds, stage.SecondsUntil(() => controller.isPass), 1);
         Assert.Equal(2, controller.LinePassCount);
         Assert.False(controller.isDetectFinish);
         Assert.Equal("GreenFace", controller.ColorFace!.Name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kip.Engine.Ui;
 using Kip.Game.Blocks;
+using Kip.Game.LevelData;
 using Kip.Game.Rewards;
 using Kip.Game.State;
 using static Kip.Game.Tests.Level.SmallLevels;
@@ -12,6 +13,7 @@ public class TapTests
     private const float FirstTapFadeSeconds = 0.5f;
     private const float LastTapFadeSeconds = 1f;
     private const float RetryButtonDelaySeconds = 0.5f;
+    private const double FrameSlack = 0.05;
 
     [Theory]
     [InlineData(false)]
@@ -122,5 +124,29 @@ public class TapTests
         stage.RunSeconds(CameraFollow.FollowSeconds);
         Assert.Equal(CupAt.Y + CameraFollow.CupOffsetY, CameraY(), 3);
         Assert.Equal(new Vector3(0f, CameraFollow.CupOffsetY, 0f), camera.offset);
+    }
+
+    [Theory]
+    // a tall level whose liquid runs from the start opens its vessel once the camera has risen to it
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(false, true, 0f)]
+    [InlineData(true, true, 0.8f)]
+    public void The_last_tap_opens_the_vessel_at_once_or_after_the_camera_wait_of_a_tall_level(bool isLong, bool wateringWhenStart, float wait)
+    {
+        const float vesselY = 16f;
+        var level = Plain() with
+        {
+            WateringWhenStart = wateringWhenStart,
+            Vessel = Plain().Vessel with { Position = new Vector2(3f, vesselY) },
+            Camera = new CameraData { IsLong = isLong },
+        };
+        var stage = new LevelStage(level);
+        var arrow = stage.Controller.wateringObject_!.Arrow_S;
+        Assert.Equal(isLong ? vesselY - CupAt.Y : 0f, stage.Controller.cameraFollow_!.distance);
+
+        stage.Tap();
+
+        Assert.Equal(wait, stage.SecondsUntil(() => arrow.Alpha < 1f), FrameSlack);
     }
 }
