@@ -72,6 +72,8 @@ public partial class GameController
 
     public void BackLevelMenu()
     {
+        // Every tween stops below, the pour's fade-out too: a pour left running would loop on in the menus.
+        soundManager_?.StopPour();
         var store = Runtime.Store;
         store.SetInt(ProgressKeys.MoveTimeSpeed, 0);
         store.SetInt(ProgressKeys.FailedTimes(NowLevel), 0);

@@ -1,6 +1,7 @@
 using Kip.Engine;
 using Kip.Engine.Audio;
 using Kip.Engine.Hosting;
+using Kip.Engine.Input;
 using Kip.Engine.Services;
 using Kip.Engine.Storage;
 using Kip.Engine.Ui;
@@ -9,21 +10,23 @@ using Kip.Game.Level;
 using Kip.Game.LevelData;
 using Kip.Game.Rewards;
 using Kip.Game.Scenes;
+using Kip.Game.Tests.Level;
 
 namespace Kip.Game.Tests.Finish;
 
 /// <summary>
 /// Level scenes headless, with the game's systems, a link opener that remembers its links and
-/// seeded reward draws. Levels whose file does not exist yet are stood in for by a shipped level's
-/// content under the wanted build index, so the level controller derives everything from that number.
+/// seeded reward draws. A level whose file does not ship is stood in for by a small level with two
+/// stars under the wanted build index, so the level controller derives everything from that number
+/// and a run is judged within seconds.
 /// </summary>
 internal sealed class FinishStage
 {
     public const string AppIdentifier = "com.kip.finish";
-    public const int NormalLevelFile = 1;
-    public const int SpecialLevelFile = 16;
+    public const int StarsOfStandIn = 2;
+    private const float PassLimitSeconds = 20f;
 
-    private static readonly Dictionary<int, LevelFile> Files = new();
+    private static readonly Dictionary<int, LevelFile> Shipped = new();
 
     public FinishStage(Action<IProgressStore>? savedGame = null)
     {
@@ -50,22 +53,44 @@ internal sealed class FinishStage
 
     public IReadOnlyList<string> Log => Runtime.Recorder.Lines;
 
-    /// <summary>Puts a level scene at <paramref name="buildIndex"/>, built from the content of level <paramref name="file"/>.</summary>
-    public FinishStage With(int buildIndex, int file = NormalLevelFile)
+    /// <summary>Puts a level scene at <paramref name="buildIndex"/>: the shipped level of that number, or the stand-in.</summary>
+    public FinishStage With(int buildIndex, LevelFile? level = null)
     {
         var scene = LevelScenes.SceneName(buildIndex);
+        level ??= ShippedFile(buildIndex) ?? SmallLevels.WithStars(StarsOfStandIn);
         if (!Runtime.BuildList.Contains(scene))
-            Runtime.BuildList.Add(scene, buildIndex, new LevelSceneTemplate(buildIndex, FileOf(file)).Build);
+            Runtime.BuildList.Add(scene, buildIndex, new LevelSceneTemplate(buildIndex, level).Build);
         return this;
     }
 
     /// <summary>Opens a level and runs its first frame, in which the level controller sets the run up.</summary>
     public GameController Open(int buildIndex)
     {
-        With(buildIndex, IsShipped(buildIndex) ? buildIndex : NormalLevelFile);
+        With(buildIndex);
         Runtime.LoadSceneNow(LevelScenes.SceneName(buildIndex));
         Host.Step();
         return Controller;
+    }
+
+    /// <summary>Presses the tap key for every block, as soon as each moves, and runs the frame that reads it.</summary>
+    public void TapEveryBlock()
+    {
+        var level = Controller;
+        while (level.BlockCount < level.BlockNum)
+        {
+            Host.Input.PressKey(Key.Space);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Taps every block and runs until the level is passed and its finish panel has faded in.</summary>
+    public GameController PlayToFinishPanel()
+    {
+        var level = Controller;
+        TapEveryBlock();
+        Assert.True(RunUntil(() => level.isPass, PassLimitSeconds), "the level was not passed");
+        Assert.True(RunUntil(() => level.FinishCanvas!.Alpha == 1f, 3f), "the finish panel did not open");
+        return level;
     }
 
     /// <summary>Lets the perfect-play bot tap, as the desktop's autoplay does.</summary>
@@ -91,14 +116,13 @@ internal sealed class FinishStage
 
     public double Now => Runtime.Clock.Time;
 
-    private static bool IsShipped(int level) => File.Exists(LevelFiles.PathOf(LevelFiles.FindContentFolder(), level));
-
-    private static LevelFile FileOf(int level)
+    private static LevelFile? ShippedFile(int level)
     {
-        lock (Files)
+        var path = LevelFiles.PathOf(LevelFiles.FindContentFolder(), level);
+        if (!File.Exists(path)) return null;
+        lock (Shipped)
         {
-            if (!Files.TryGetValue(level, out var file))
-                Files[level] = file = LevelDataLoader.Load(LevelFiles.PathOf(LevelFiles.FindContentFolder(), level));
+            if (!Shipped.TryGetValue(level, out var file)) Shipped[level] = file = LevelDataLoader.Load(path);
             return file;
         }
     }

@@ -69,6 +69,19 @@ public class LeavingTests
     }
 
     [Fact]
+    public void Back_to_the_list_during_the_pour_stops_the_pour_so_it_does_not_loop_on()
+    {
+        var stage = new FinishStage();
+        var controller = stage.Open(7);
+        stage.TapEveryBlock();
+        Assert.True(stage.RunUntil(() => controller.soundManager_!.audi_0.IsPlaying, 2f));
+
+        controller.BackLevelMenu();
+
+        Assert.False(controller.soundManager_!.audi_0.IsPlaying);
+    }
+
+    [Fact]
     public void The_exit_panel_opened_and_closed_several_times_then_yes_leaves_once()
     {
         var stage = new FinishStage();

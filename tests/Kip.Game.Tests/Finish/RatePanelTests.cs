@@ -61,14 +61,11 @@ public class RatePanelTests
             stage.Runtime.Find("rate_Later")!.GetComponentInChildren<Text>()!.Color);
     }
 
-    /// <summary>Plays the level through with the perfect-play bot until the finish panel has opened.</summary>
     private static FinishStage Finished(int level)
     {
         var stage = new FinishStage();
-        var controller = stage.Open(level);
-        stage.Autoplay();
-        Assert.True(stage.RunUntil(() => controller.isPass, 40f), "the level was not passed");
-        Assert.True(stage.RunUntil(() => controller.FinishCanvas!.Alpha == 1f, 3f), "the finish panel did not open");
+        stage.Open(level);
+        stage.PlayToFinishPanel();
         return stage;
     }
 

@@ -48,16 +48,15 @@ public class RetryTests
     public void The_pours_retry_button_is_armed_after_the_last_tap_and_reloads_the_level()
     {
         var stage = new FinishStage();
-        var first = stage.Open(1);
-        stage.Autoplay();
-        Assert.True(stage.RunUntil(() => first.BlockCount == first.BlockNum, 20f));
+        var first = stage.Open(Level);
+        stage.TapEveryBlock();
         stage.RunSeconds(0.6f);
 
         stage.Click("RE Button");
         stage.Host.Step();
 
         Assert.NotSame(first, stage.Controller);
-        Assert.Equal(1, stage.Store.GetInt(ProgressKeys.FailedTimes(1)));
+        Assert.Equal(1, stage.Store.GetInt(ProgressKeys.FailedTimes(Level)));
         Assert.Equal(1, stage.Store.GetInt(ProgressKeys.IsReplay));
     }
 
@@ -65,10 +64,9 @@ public class RetryTests
     public void Retry_stops_the_pour_and_every_tween_so_nothing_of_the_run_goes_on()
     {
         var stage = new FinishStage();
-        var first = stage.Open(1);
-        stage.Autoplay();
-        Assert.True(stage.RunUntil(() => first.BlockCount == first.BlockNum, 20f));
-        stage.RunSeconds(2f);
+        var first = stage.Open(Level);
+        stage.TapEveryBlock();
+        stage.RunSeconds(0.5f);
         var pour = first.soundManager_!.audi_0;
         Assert.True(pour.IsPlaying);
 
