@@ -58,10 +58,11 @@ public sealed class DisableButton : Component
         if (before % 2 != 0)
         {
             Show(enable!);
+            // Stored first: the desktop's haptics stay silent while the setting reads off.
+            store.SetInt(Name, 1);
             if (Name == VibrationName) HapticsManager.TapVibration();
             else AudioSystem.For(Runtime).MasterVolume = 1f;
             soundManager_?.ButtonClickSound();
-            store.SetInt(Name, 1);
         }
         else
         {

@@ -24,11 +24,11 @@ internal static class LevelSelectTemplate
     private const int SettingsRowChildren = 2;
 
     // Top bar.
-    private static readonly Vector2 StarIconAt = new(-370f, -110f);
+    private static readonly Vector2 StarIconAt = new(-300f, -110f);
     private static readonly Vector2 StarIconSize = new(66f, 66f);
-    private static readonly Vector2 StarTotalAt = new(-235f, -110f);
-    private static readonly Vector2 StarTotalSize = new(170f, 80f);
-    private static readonly Vector2 StarOfAllAt = new(-90f, -114f);
+    private static readonly Vector2 StarTotalAt = new(-180f, -110f);
+    private static readonly Vector2 StarTotalSize = new(120f, 80f);
+    private static readonly Vector2 StarOfAllAt = new(-60f, -114f);
     private static readonly Vector2 StarOfAllSize = new(120f, 70f);
     private const float StarTotalFont = 58f;
     private const float StarOfAllFont = 40f;
@@ -58,12 +58,12 @@ internal static class LevelSelectTemplate
     private const float ChevronRotation = 180f;
     private const float ChevronAlpha = 0.55f;
     private static readonly Rgba LockVeil = Rgba.White.WithAlpha(0.74f);
-    private static readonly Vector2 LockGlyphAt = new(250f, 0f);
+    private static readonly Vector2 LockGlyphAt = new(210f, 0f);
     private const float LockGlyphScale = 1.2f;
-    private static readonly Vector2 NeedAt = new(375f, 0f);
+    private static readonly Vector2 NeedAt = new(385f, 0f);
     private static readonly Vector2 NeedSize = new(110f, 70f);
     private const float NeedFont = 48f;
-    private static readonly Vector2 NeedStarAt = new(-75f, 2f);
+    private static readonly Vector2 NeedStarAt = new(-85f, 2f);
     private static readonly Vector2 NeedStarSize = new(44f, 44f);
     private const float SettingsY = 170f;
     private const float SettingsSpacing = 260f;
@@ -83,12 +83,12 @@ internal static class LevelSelectTemplate
     private static readonly Vector2 ListStarIconSize = new(46f, 46f);
     private const int Columns = 5;
     private const float ColumnSpacing = 200f;
-    private const float RowSpacing = 232f;
-    private const float FirstRowY = -420f;
-    private static readonly Vector2 SpecialHeaderAt = new(0f, -1110f);
+    private const float RowSpacing = 250f;
+    private const float FirstRowY = -480f;
+    private static readonly Vector2 SpecialHeaderAt = new(0f, -1240f);
     private static readonly Vector2 SpecialHeaderSize = new(600f, 80f);
     private const float SpecialHeaderFont = 50f;
-    private const float SpecialRowY = -1280f;
+    private const float SpecialRowY = -1420f;
     private static readonly Vector2 TileSize = new(MenuSprites.TileSize, MenuSprites.TileSize);
     private const float NumberFont = 76f;
     private static readonly Vector2 WaveAt = new(0f, -260f);
@@ -159,7 +159,8 @@ internal static class LevelSelectTemplate
 
     /// <summary>
     /// A veil over a locked card with the stars it needs. Its own button never takes a press, so a
-    /// press on it stops there and cannot open the group.
+    /// press on it stops there and cannot open the group. The Water group, open from the start, has
+    /// its veil switched off.
     /// </summary>
     private static void BuildLockOverlay(SceneObject card, UiKit ui, MenuKit menuKit, LevelGroup group)
     {
@@ -168,7 +169,11 @@ internal static class LevelSelectTemplate
         veil.Interactable = false;
         veil.DisabledTint = Rgba.White;
         menuKit.Glyph("Padlock", veil.Object, MenuSprites.LockGlyph, LockGlyphAt, LockGlyphScale).Color = LevelPalette.Ink;
-        if (BigLevelButton.OpeningStars(group) is not { } needed) return;
+        if (BigLevelButton.OpeningStars(group) is not { } needed)
+        {
+            veil.Object.SetActive(false);
+            return;
+        }
         var need = ui.Text("Need", veil.Object, Middle, NeedAt, NeedSize, needed.ToString(CultureInfo.InvariantCulture), NeedFont, LevelPalette.Ink, UiAlignment.Left);
         ui.Image("StarIcon", need.Object, Middle, NeedStarAt, NeedStarSize, LevelPalette.Gold, ImageShape.Star);
     }

@@ -39,9 +39,12 @@ public static partial class Localization
     public static string Translate(Runtime runtime, string phrase, string language)
     {
         var text = LocalizationPhrases.Lookup(language, phrase);
-        if (text is null) return "";
-        return TokenPattern().Replace(text, match => Token(runtime, match.Groups[1].Value) ?? "");
+        return text is null ? "" : Fill(runtime, text);
     }
+
+    /// <summary>Replaces every token ("{LevelIndex}") in <paramref name="text"/> by its value; one without a value by nothing.</summary>
+    public static string Fill(Runtime runtime, string text) =>
+        TokenPattern().Replace(text, match => Token(runtime, match.Groups[1].Value) ?? "");
 
     public static void SetToken(Runtime runtime, string token, string value) => Tokens(runtime)[token] = value;
 

@@ -1,0 +1,86 @@
+using Kip.Engine;
+using Kip.Engine.Audio;
+using Kip.Engine.Hosting;
+using Kip.Engine.Input;
+using Kip.Engine.Scenes;
+using Kip.Engine.Storage;
+using Kip.Engine.Ui;
+using Kip.Game.LevelData;
+using Kip.Game.Scenes;
+using Kip.Game.Services.Sound;
+
+namespace Kip.Game.Tests.Menus;
+
+/// <summary>
+/// The whole game headless, as the desktop puts it together: the engine systems, every scene in
+/// the build list, silent audio that records what plays. A test prepares the store as a saved game
+/// would hold it, opens a scene and then plays through taps and keys only.
+/// </summary>
+internal sealed class GameStage
+{
+    public GameStage(Action<IProgressStore>? savedGame = null)
+    {
+        AudioSystem.Install(Runtime, Audio);
+        GameComposition.Install(Runtime);
+        FirstScene = GameScenes.Register(Runtime.BuildList, LevelFiles.FindContentFolder());
+        savedGame?.Invoke(Runtime.Store);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public Runtime Runtime => Host.Runtime;
+
+    public IProgressStore Store => Runtime.Store;
+
+    public SilentAudioBackend Audio { get; } = new();
+
+    public string FirstScene { get; }
+
+    public string SceneName => Runtime.ActiveScene.Name;
+
+    public IReadOnlyList<string> Log => Runtime.Recorder.Lines;
+
+    /// <summary>Opens the game as a player launches it, and lets the first frames run.</summary>
+    public GameStage Launch() => Open(FirstScene);
+
+    /// <summary>Opens a scene directly, as another scene would load it, and lets it settle.</summary>
+    public GameStage Open(string scene)
+    {
+        Runtime.LoadSceneNow(scene);
+        Seconds(1f);
+        return this;
+    }
+
+    public void Seconds(float seconds) => Host.RunSeconds(seconds);
+
+    public SceneObject Object(string name) =>
+        Runtime.Find(name) ?? throw new InvalidOperationException($"no active object '{name}' in {SceneName}");
+
+    public T Component<T>(string name) where T : class =>
+        Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}");
+
+    /// <summary>Taps the centre of a button as a finger would, then lets <paramref name="settle"/> seconds run.</summary>
+    public void Click(string name, float settle = 1f) => Click(Component<Button>(name), settle);
+
+    public void Click(Button button, float settle = 1f)
+    {
+        Host.Tap(button.ScreenRect.Center);
+        Seconds(settle);
+    }
+
+    public void Press(Key key, float settle = 0.5f)
+    {
+        Host.Input.PressKey(key);
+        Seconds(settle);
+    }
+
+    public void Press(PadButton button, float settle = 0.5f)
+    {
+        Host.Input.PressPadButton(button);
+        Seconds(settle);
+    }
+
+    public int Clicks => Audio.Starts.Count(e => e.ClipPath == ClipPaths.ButtonClick);
+
+    public Button? Focused => Runtime.Service<UiSystem>().FocusedButton;
+}

@@ -1,0 +1,126 @@
+using Kip.Engine.Hosting;
+using Kip.Engine.Ui;
+using Kip.Game.Menus;
+using Kip.Game.Services;
+
+namespace Kip.Game.Tests.Menus;
+
+public class LocalizationTests
+{
+    public static TheoryData<string, string> EveryPhrase()
+    {
+        var table = new TheoryData<string, string>();
+        foreach (var language in Localization.Languages)
+        foreach (var phrase in LocalizationPhrases.Names)
+            table.Add(language, phrase);
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryPhrase))]
+    public void Every_language_holds_every_phrase(string language, string phrase) =>
+        Assert.False(string.IsNullOrWhiteSpace(LocalizationPhrases.Lookup(language, phrase)));
+
+    [Theory]
+    [InlineData("de", "de")]
+    [InlineData("de-AT", "de")]
+    [InlineData("fr_FR.UTF-8", "fr")]
+    [InlineData("ES", "es")]
+    [InlineData("en-GB", "en")]
+    [InlineData("zz", null)]
+    [InlineData("", null)]
+    [InlineData("C.UTF-8", null)]
+    public void A_locale_name_picks_the_language_of_the_table(string code, string? language) =>
+        Assert.Equal(language, Localization.Supported(code));
+
+    [Fact]
+    public void A_language_the_table_lacks_is_refused_and_the_language_stays()
+    {
+        var before = Localization.Language;
+
+        Assert.False(Localization.SetLanguage("zz"));
+        Assert.Equal(before, Localization.Language);
+        Assert.True(Localization.SetLanguage(before));
+        Assert.Equal(before, Localization.Language);
+    }
+
+    [Fact]
+    public void The_level_phrases_read_in_each_language()
+    {
+        var runtime = new HeadlessHost().Runtime;
+
+        Assert.Equal("Level", Localization.Translate(runtime, LocalizationPhrases.Level, "en"));
+        Assert.Equal("Niveau", Localization.Translate(runtime, LocalizationPhrases.Level, "fr"));
+        Assert.Equal("Prost", Localization.Translate(runtime, LocalizationPhrases.Cheers, "de"));
+        Assert.Equal("Salud", Localization.Translate(runtime, LocalizationPhrases.Cheers, "es"));
+    }
+
+    [Fact]
+    public void A_phrase_the_language_lacks_translates_to_nothing()
+    {
+        var runtime = new HeadlessHost().Runtime;
+
+        Assert.Equal("", Localization.Translate(runtime, "NoSuchPhrase", "en"));
+        Assert.Equal("", Localization.Translate(runtime, LocalizationPhrases.Cheers, "zz"));
+    }
+
+    [Fact]
+    public void Tokens_in_a_phrase_are_filled_from_their_values()
+    {
+        var runtime = new HeadlessHost().Runtime;
+        Localization.SetToken(runtime, "LevelIndex", "4");
+
+        Assert.Equal("4", Localization.Token(runtime, "LevelIndex"));
+        Assert.Equal("Special 4 of 5", Localization.Fill(runtime, "Special {LevelIndex} of 5"));
+        Assert.Equal("Special  of 5", Localization.Fill(runtime, "Special {Missing} of 5"));
+    }
+
+    [Fact]
+    public void A_text_controller_shows_Cheers_in_the_current_language_and_nothing_for_a_missing_phrase()
+    {
+        var host = new HeadlessHost();
+        var cheers = host.Runtime.CreateObject("Cheer").AddComponent<Text>();
+        cheers.Object.AddComponent(new TextController { LevelTheme = cheers });
+        var missing = host.Runtime.CreateObject("Missing").AddComponent<Text>();
+        missing.Content = "placeholder";
+        missing.Object.AddComponent(new TextController { LevelTheme = missing, Phrase = "NoSuchPhrase" });
+        host.Step();
+
+        Assert.Equal(Localization.Translate(host.Runtime, LocalizationPhrases.Cheers), cheers.Content);
+        Assert.NotEqual("", cheers.Content);
+        Assert.Equal("", missing.Content);
+    }
+
+    [Fact]
+    public void Returning_to_the_menu_keeps_one_live_localized_text_source()
+    {
+        var stage = new GameStage().Launch();
+        var first = LevelTitleForLocalizedText.instance;
+        stage.Open(MenuScript.SceneName);
+        stage.Click("Levels");
+        stage.Open(MenuScript.SceneName);
+
+        Assert.NotNull(first);
+        Assert.Same(first, LevelTitleForLocalizedText.instance);
+        Assert.Single(stage.Runtime.FindComponents<LevelTitleForLocalizedText>());
+    }
+
+    [Fact]
+    public void A_second_new_game_control_in_a_scene_removes_its_own_object_and_the_next_scene_has_its_own()
+    {
+        var stage = new GameStage().Launch();
+        var first = NewGameControl.instance;
+        var copy = stage.Runtime.CreateObject("Copy");
+        copy.AddComponent<NewGameControl>();
+        stage.Host.Step();
+
+        Assert.True(copy.IsRemoved);
+        Assert.Same(first, NewGameControl.instance);
+
+        stage.Open(MenuScript.SceneName);
+
+        Assert.NotNull(NewGameControl.instance);
+        Assert.NotSame(first, NewGameControl.instance);
+        Assert.Single(stage.Runtime.FindComponents<NewGameControl>());
+    }
+}
