@@ -15,7 +15,8 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 
     public float Bottom => Y + Height;
 
-    public bool Contains(Vector2 point) => point.X >= X && point.X <= Right && point.Y >= Y && point.Y <= Bottom;
+    /// <summary>Left and top edges inside, right and bottom outside: an empty rectangle holds no point.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
 
     public static ScreenRect FromCorners(Vector2 a, Vector2 b)
     {

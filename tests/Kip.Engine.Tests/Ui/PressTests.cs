@@ -72,6 +72,25 @@ public class PressTests
     }
 
     [Fact]
+    public void A_button_scaled_to_nothing_takes_no_press_even_at_its_own_centre()
+    {
+        var world = new UiWorld();
+        var counter = world.Runtime.CreateObject("Game").AddComponent<TapCounter>();
+        var hidden = world.Button(world.Canvas().Object, "Hidden", Vector2.Zero);
+        hidden.Object.LocalScale = Vector3.Zero;
+        var clicks = 0;
+        hidden.OnClick.AddListener(() => clicks++);
+
+        world.Hand.Down(world.ScreenPoint(Vector2.Zero));
+        world.Step();
+        world.Hand.Up(world.ScreenPoint(Vector2.Zero));
+        world.Step();
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(1, counter.Taps);
+    }
+
+    [Fact]
     public void A_press_on_empty_space_is_a_tap_for_the_game_and_a_press_on_a_button_is_not()
     {
         var world = new UiWorld();
