@@ -9,7 +9,7 @@ public static class StopOffset
     public static float Of(BlockMovement block)
     {
         var tip = block.tipsLine;
-        if (block.isRotate) return RotationOffset(block.Object.LocalRotationZ, block.Angle, block.Tolerance, block.Solution);
+        if (block.isRotate) return PerfectStopRule.RotationOffset(block.Object.LocalRotationZ, block.Angle, block.Solution);
         return block.isVerti
             ? MathF.Abs(block.Object.LocalPosition.Y - tip.LocalPosition.Y)
             : MathF.Abs(block.Object.LocalPosition.X - tip.LocalPosition.X);
@@ -21,12 +21,4 @@ public static class StopOffset
     public static bool IsPerfectNow(BlockMovement block) => block.isRotate
         ? PerfectStopRule.IsPerfectRotation(block.Object.LocalRotationZ, block.Angle, block.Tolerance, block.Solution)
         : Of(block) <= PerfectStopRule.SlideTolerance;
-
-    private static float RotationOffset(float rotationZ, float angle, float tolerance, int solution)
-    {
-        if (PerfectStopRule.RotationPeriod(solution) is not { } period) return float.MaxValue;
-        var r = PerfectStopRule.Normalise(rotationZ) % period;
-        var measured = r > period - tolerance ? period - r : r;
-        return MathF.Abs(measured - angle);
-    }
 }
