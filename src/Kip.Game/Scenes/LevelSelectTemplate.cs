@@ -25,7 +25,7 @@ internal static class LevelSelectTemplate
 
     // Top bar.
     private static readonly Vector2 StarIconAt = new(-300f, -110f);
-    private static readonly Vector2 StarIconSize = new(66f, 66f);
+    private static readonly Vector2 StarIconSize = new(56f, 56f);
     private static readonly Vector2 StarTotalAt = new(-180f, -110f);
     private static readonly Vector2 StarTotalSize = new(120f, 80f);
     private static readonly Vector2 StarOfAllAt = new(-60f, -114f);
@@ -80,7 +80,7 @@ internal static class LevelSelectTemplate
     private static readonly Vector2 ListStarsSize = new(260f, 64f);
     private const float ListStarsFont = 46f;
     private static readonly Vector2 ListStarIconAt = new(-105f, 2f);
-    private static readonly Vector2 ListStarIconSize = new(46f, 46f);
+    private static readonly Vector2 ListStarIconSize = new(40f, 40f);
     private const int Columns = 5;
     private const float ColumnSpacing = 200f;
     private const float RowSpacing = 250f;
@@ -88,6 +88,8 @@ internal static class LevelSelectTemplate
     private static readonly Vector2 SpecialHeaderAt = new(0f, -1240f);
     private static readonly Vector2 SpecialHeaderSize = new(600f, 80f);
     private const float SpecialHeaderFont = 50f;
+    private const float SpecialHeaderAlpha = 0.85f;
+    private const float StarDiscShare = 1.45f;
     private const float SpecialRowY = -1420f;
     private static readonly Vector2 TileSize = new(MenuSprites.TileSize, MenuSprites.TileSize);
     private const float NumberFont = 76f;
@@ -129,7 +131,7 @@ internal static class LevelSelectTemplate
     {
         var bar = ui.Canvas("TopBar", TopBarOrder);
         menuKit.BackButton(bar, SceneController.BackButtonName, SceneController.OverGroupsColor).OnClick.AddListener(controller.BackButton);
-        ui.Image("StarIcon", bar, TopRight, StarIconAt, StarIconSize, LevelPalette.Gold, ImageShape.Star);
+        StarBadge(ui, bar, TopRight, StarIconAt, StarIconSize);
         ui.Text(SceneController.StarTotalName, bar, TopRight, StarTotalAt, StarTotalSize, "0", StarTotalFont, SceneController.OverGroupsColor, UiAlignment.Right);
         ui.Text(SceneController.StarOfAllName, bar, TopRight, StarOfAllAt, StarOfAllSize, StarsOfAllLevels, StarOfAllFont, SceneController.OverGroupsColor, UiAlignment.Left);
     }
@@ -216,8 +218,8 @@ internal static class LevelSelectTemplate
         var header = ui.Filling("Header", list);
         menuKit.Phrase("Title", header, Top, ListTitleAt, ListTitleSize, GroupPhrase(group), ListTitleFont, LevelPalette.Paper);
         stars = ui.Text("Star_Small", header, Top, ListStarsAt, ListStarsSize, "", ListStarsFont, LevelPalette.Paper);
-        ui.Image("StarIcon", stars.Object, Middle, ListStarIconAt, ListStarIconSize, LevelPalette.Gold, ImageShape.Star);
-        menuKit.Phrase("SpecialHeader", list, Top, SpecialHeaderAt, SpecialHeaderSize, Phrases.Special, SpecialHeaderFont, light);
+        StarBadge(ui, stars.Object, Middle, ListStarIconAt, ListStarIconSize);
+        menuKit.Phrase("SpecialHeader", list, Top, SpecialHeaderAt, SpecialHeaderSize, Phrases.Special, SpecialHeaderFont, LevelPalette.Paper.WithAlpha(SpecialHeaderAlpha));
 
         var looks = MenuSprites.LevelLooks(group);
         var normal = ui.Filling("NormalLevels", list);
@@ -233,6 +235,13 @@ internal static class LevelSelectTemplate
 
         list.SetActive(false);
         return list;
+    }
+
+    /// <summary>A gold star on a white disc, so it reads on the white group screen and on every group colour.</summary>
+    private static void StarBadge(UiKit ui, SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var disc = ui.Image("StarIcon", parent, anchor, at, size * StarDiscShare, LevelPalette.Paper, ImageShape.Circle);
+        ui.Inner("Star", disc.Object, size, LevelPalette.Gold, ImageShape.Star);
     }
 
     private static float ColumnX(int column) => (column - (Columns - 1) / 2f) * ColumnSpacing;

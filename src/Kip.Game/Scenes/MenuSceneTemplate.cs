@@ -27,8 +27,8 @@ internal static class MenuSceneTemplate
     // World, in world units (the camera shows 20 from bottom to top).
     private static readonly Vector2 BigBubbleAt = new(4.4f, 8.6f);
     private static readonly Vector2 BigBubbleSize = new(7.5f, 7.5f);
-    private static readonly Vector2 GroundAt = new(-3.6f, -10.4f);
-    private static readonly Vector2 GroundSize = new(10f, 10f);
+    private static readonly Vector2 SideBubbleAt = new(-6.3f, 0.6f);
+    private static readonly Vector2 SideBubbleSize = new(4.6f, 4.6f);
     private static readonly Vector2[] PipePoints = [new(-6.2f, 4.9f), new(-0.5f, 4.9f), new(-0.08f, 4.55f)];
     private const float PipeWidth = 0.42f;
     private static readonly Vector2 NozzleAt = new(-0.08f, 4.45f);
@@ -37,7 +37,7 @@ internal static class MenuSceneTemplate
     private const float LoneDropThreshold = 0.12f;
     private const float BallDiameter = 1.2f;
     private static readonly Vector2 GlassAt = new(0f, -2.5f);
-    private const float GlassWidth = 3.4f;
+    private const float GlassWidth = 4.2f;
     private const float GlassHeight = 1.6f;
     private const float GlassWallThickness = 0.22f;
 
@@ -92,7 +92,7 @@ internal static class MenuSceneTemplate
         var camera = kit.Object(CameraName);
         camera.AddComponent<WorldCamera>().Background = Backdrop;
         var bg01 = kit.Sprite("BG01", null, Shape.Circle, BigBubbleSize, Rgba.White, DrawOrder.Background, BigBubbleAt);
-        var bg02 = kit.Sprite("BG02", null, Shape.Circle, GroundSize, Rgba.White, DrawOrder.Background, GroundAt);
+        var bg02 = kit.Sprite("BG02", null, Shape.Circle, SideBubbleSize, Rgba.White, DrawOrder.Background, SideBubbleAt);
         var glass = BuildStream(kit);
 
         var music = kit.Object("MenuMusic").AddComponent(new AudioSource
