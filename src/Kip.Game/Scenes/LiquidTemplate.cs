@@ -16,9 +16,11 @@ internal static class LiquidTemplate
 {
     public const string SurfaceName = "Quad";
     public const float Radius = 0.13f;
-    private const float Friction = 0.02f;
-    private const float Bounciness = 0.05f;
-    private const float Drag = 0.1f;
+    // A little grip and a fair drag keep the liquid together: it runs down a slope as a stream
+    // and drips off an edge instead of spraying off it.
+    private const float Friction = 0.05f;
+    private const float Bounciness = 0f;
+    private const float Drag = 1f;
     private const float BlobRadius = Radius * 2.3f;
     private const float Threshold = 0.4f;
 

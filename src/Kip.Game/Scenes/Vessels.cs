@@ -57,14 +57,14 @@ internal sealed class VesselArt(SceneKit kit, LevelPalette palette, SceneObject 
     private const float WallLine = 0.12f;
 
     // An upside-down bottle: the neck points down to the mouth, the body above it.
-    private const float NeckHalf = 0.36f;
+    private const float NeckHalf = 0.5f;
     private const float NeckTop = 0.8f;
     private const float BodyHalf = 1.15f;
     private const float ShoulderTop = 1.6f;
     private const float BodyTop = 4.8f;
     private const float SportWaist = 0.9f;
 
-    private static readonly Vector2 CapSize = new(1.0f, 0.45f);
+    private static readonly Vector2 CapSize = new(1.3f, 0.45f);
     private const float CapY = -0.12f;
     private static readonly Vector2 DoorColliderSize = new(NeckHalf * 2f, 0.2f);
     private const float DoorColliderY = 0.2f;
@@ -89,7 +89,7 @@ internal sealed class VesselArt(SceneKit kit, LevelPalette palette, SceneObject 
         kit.Sprite("Shine", vessel, Shape.Capsule, new Vector2(0.16f, 1.6f), LevelPalette.Paper.WithAlpha(0.7f), DrawOrder.VesselDetail, new Vector2(-BodyHalf + 0.35f, labelY + 1.0f));
         kit.Sprite("Ring", vessel, Shape.Rectangle, new Vector2(NeckHalf * 2f + 0.2f, 0.16f), palette.Deep, DrawOrder.VesselDetail, new Vector2(0f, NeckTop - 0.1f));
 
-        var cap = kit.Sprite(door.DoorSprite, vessel, new RoundedRectangleShape(0.12f), sporty ? CapSize with { X = 0.7f } : CapSize, palette.Deep, DrawOrder.VesselDetail, new Vector2(0f, CapY));
+        var cap = kit.Sprite(door.DoorSprite, vessel, new RoundedRectangleShape(0.12f), sporty ? CapSize with { X = 1.15f } : CapSize, palette.Deep, DrawOrder.VesselDetail, new Vector2(0f, CapY));
         cap.OutlineColor = LevelPalette.Ink.WithAlpha(0.25f);
         cap.OutlineWidth = 0.05f;
         var bar = kit.Object(door.DoorCollider, vessel, new Vector2(0f, DoorColliderY)).AddComponent<BoxCollider>();
