@@ -68,7 +68,7 @@ internal static class FinishLayout
     public static readonly Vector2 ShareButtonAt = new(0f, -685f);
     public static readonly Vector2 ShareButtonSize = new(360f, 120f);
 
-    public static readonly Vector2 RateBoxSize = new(780f, 760f);
+    public static readonly Vector2 RateBoxSize = new(780f, 800f);
     public static readonly Vector2 RateStarAt = new(0f, 215f);
     public static readonly Vector2 RateStarSize = new(220f, 220f);
     public static readonly Vector2 RateBarAt = new(0f, 45f);
