@@ -48,6 +48,21 @@ public class LeavingTests
         Assert.Equal(last, stage.ActiveLevel);
     }
 
+    [Theory]
+    [InlineData("000LevelScene")]
+    [InlineData("000MenuScene")]
+    public void Asking_for_a_menu_scene_the_build_does_not_hold_is_logged_and_the_run_goes_on(string scene)
+    {
+        var stage = new FinishStage();
+        var level = stage.Open(7);
+        stage.Runtime.LoadScene(scene);
+        stage.TapEveryBlock();
+
+        Assert.Contains($"Scene '{scene}' is not in the build list and cannot be loaded", stage.Log);
+        Assert.True(stage.RunUntil(() => level.isPass, 20f));
+        Assert.Same(level, stage.Controller);
+    }
+
     [Fact]
     public void Back_to_the_list_clears_the_aids_and_asks_for_the_groups_list()
     {
