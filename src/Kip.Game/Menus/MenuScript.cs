@@ -21,7 +21,6 @@ namespace Kip.Game.Menus;
 public sealed class MenuScript : Component
 {
     public const string SceneName = "000MenuScene";
-    public const string LevelSelectScene = "000LevelScene";
     public const string GalleryScene = "000GalleryScene";
     public const string ShopScene = "000ShopScene";
     public const string DailyScene = "000DailyScene";
@@ -208,7 +207,7 @@ public sealed class MenuScript : Component
         Runtime.Tweens().KillAll();
         Runtime.Store.SetText(ProgressKeys.NowList, GroupScreenList);
         Stop();
-        Runtime.LoadScene(LevelSelectScene);
+        Runtime.LoadScene(SceneController.SceneName);
     }
 
     public void GoGallery() => ClickAndLoad(GalleryScene);

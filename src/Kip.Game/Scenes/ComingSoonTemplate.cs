@@ -28,15 +28,11 @@ internal sealed class ComingSoonTemplate(string titlePhrase, string descriptionP
     private static readonly Vector2 DescriptionAt = new(0f, -250f);
     private static readonly Vector2 DescriptionSize = new(800f, 160f);
     private const float DescriptionFont = 44f;
-    private static readonly Rgba Backdrop = Rgba.FromBytes(250, 252, 255);
 
     public void Build(SceneBuildContext context)
     {
-        var kit = new SceneKit(context);
-        var ui = new UiKit(kit);
-        var menuKit = new MenuKit(ui);
-        LongLivedObjects.CreateIn(context);
-        kit.Object("Main Camera").AddComponent<WorldCamera>().Background = Backdrop;
+        var menuKit = MenuKit.StartScene(context, MenuKit.Backdrop);
+        var ui = menuKit.Ui;
 
         var canvas = ui.Canvas("Canvas", 0);
         var screen = canvas.AddComponent<ComingSoonScreen>();

@@ -101,12 +101,9 @@ internal static class LevelSelectTemplate
 
     public static void Build(SceneBuildContext context)
     {
-        var kit = new SceneKit(context);
-        var ui = new UiKit(kit);
-        var menuKit = new MenuKit(ui);
-        LongLivedObjects.CreateIn(context);
-        kit.Object("Main Camera").AddComponent<WorldCamera>().Background = Backdrop;
-        var controller = kit.Object("SceneController").AddComponent<SceneController>();
+        var menuKit = MenuKit.StartScene(context, Backdrop);
+        var ui = menuKit.Ui;
+        var controller = menuKit.Kit.Object("SceneController").AddComponent<SceneController>();
 
         var canvas = ui.Canvas("Canvas", 0);
         menuKit.Phrase("Heading", canvas, Top, HeadingAt, HeadingSize, Phrases.Levels, HeadingFont, LevelPalette.Ink);

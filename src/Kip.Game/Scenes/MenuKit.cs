@@ -8,14 +8,31 @@ using Kip.Game.Menus;
 namespace Kip.Game.Scenes;
 
 /// <summary>The pieces the menu scenes share: translated texts, glyph buttons and the back button.</summary>
-internal sealed class MenuKit(UiKit ui)
+internal sealed class MenuKit(SceneKit kit)
 {
+    public const string CameraName = "Main Camera";
+
+    /// <summary>The near-white the menu screens stand on.</summary>
+    public static readonly Rgba Backdrop = Rgba.FromBytes(250, 252, 255);
+
+    private readonly UiKit ui = new(kit);
     public static readonly Vector2 BackButtonAt = new(100f, -110f);
     public static readonly Vector2 BackButtonSize = new(130f, 130f);
     public static readonly Vector2 GlyphSize = new(MenuSprites.GlyphSize, MenuSprites.GlyphSize);
     public const string Font = "DejaVu Sans";
 
+    public SceneKit Kit => kit;
+
     public UiKit Ui => ui;
+
+    /// <summary>Begins a menu scene: the long-lived objects every menu scene brings, and the camera.</summary>
+    public static MenuKit StartScene(SceneBuildContext context, Rgba backdrop)
+    {
+        var menuKit = new MenuKit(new SceneKit(context));
+        LongLivedObjects.CreateIn(context);
+        menuKit.Kit.Object(CameraName).AddComponent<WorldCamera>().Background = backdrop;
+        return menuKit;
+    }
 
     /// <summary>A text showing <paramref name="phrase"/> in the player's language once the scene starts.</summary>
     public Text Phrase(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string phrase,

@@ -21,8 +21,6 @@ namespace Kip.Game.Scenes;
 /// </summary>
 internal static class MenuSceneTemplate
 {
-    private const string CameraName = "Main Camera";
-    private static readonly Rgba Backdrop = Rgba.FromBytes(250, 252, 255);
 
     // World, in world units (the camera shows 20 from bottom to top).
     private static readonly Vector2 BigBubbleAt = new(4.4f, 8.6f);
@@ -84,13 +82,8 @@ internal static class MenuSceneTemplate
 
     public static void Build(SceneBuildContext context)
     {
-        var kit = new SceneKit(context);
-        var ui = new UiKit(kit);
-        var menuKit = new MenuKit(ui);
-        LongLivedObjects.CreateIn(context);
-
-        var camera = kit.Object(CameraName);
-        camera.AddComponent<WorldCamera>().Background = Backdrop;
+        var menuKit = MenuKit.StartScene(context, MenuKit.Backdrop);
+        var (kit, ui) = (menuKit.Kit, menuKit.Ui);
         var bg01 = kit.Sprite("BG01", null, Shape.Circle, BigBubbleSize, Rgba.White, DrawOrder.Background, BigBubbleAt);
         var bg02 = kit.Sprite("BG02", null, Shape.Circle, SideBubbleSize, Rgba.White, DrawOrder.Background, SideBubbleAt);
         var glass = BuildStream(kit);
