@@ -149,11 +149,14 @@ public sealed class MenuScript : Component
         live?.Remove();
     }
 
-    private void Col_up_move() =>
+    private void Col_up_move()
+    {
+        var obstacle = Col_up!;
         Tween.Sequence()
-            .Append(Col_up!.LocalMoveYTo(ObstacleHighY, ObstacleLegSeconds).SetEase(Ease.InCubic))
-            .Append(Col_up.LocalMoveYTo(ObstacleLowY, ObstacleLegSeconds).SetEase(Ease.OutCubic))
+            .Append(obstacle.LocalMoveYTo(ObstacleHighY, ObstacleLegSeconds).SetEase(Ease.InCubic))
+            .Append(obstacle.LocalMoveYTo(ObstacleLowY, ObstacleLegSeconds).SetEase(Ease.OutCubic))
             .SetLoops(Tween.Endless);
+    }
 
     private static void AnimTips(SceneObject target) =>
         Tween.Sequence()
