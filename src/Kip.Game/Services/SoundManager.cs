@@ -21,6 +21,12 @@ public sealed class SoundManager : Component
     private const float StarChimeInterval = 0.6f;
     private const float MenuLoopDelaySeconds = 10f;
 
+    /// <summary>
+    /// Every one-shot is mixed at this share of its clip: cues overlap (coins arriving together, a
+    /// star chime, the face, the pour), and together they must stay below full scale.
+    /// </summary>
+    public const float OneShotMixLevel = 0.6f;
+
     public static SoundManager? instance => Kip.Engine.Runtime.Current.SingleInstance<SoundManager>();
 
     /// <summary>The cue channel.</summary>
@@ -76,7 +82,7 @@ public sealed class SoundManager : Component
         audi.Volume = 1f;
         for (var i = 0; i < getStar; i++)
         {
-            audi.PlayOneShot(Clip(ClipPaths.GetLove));
+            PlayOneShot(audi, ClipPaths.GetLove);
             PlayOwnClip(audi);
             yield return Wait.Seconds(StarChimeInterval);
         }
@@ -87,7 +93,7 @@ public sealed class SoundManager : Component
         audi_0.Loop = true;
         audi_0.Pitch = PourStartPitch;
         FadeVolume(audi_0, 1f, PourFadeInSeconds, PourFadeInDelay);
-        audi_0.PlayOneShot(Clip(ClipPaths.Bubble));
+        PlayOneShot(audi_0, ClipPaths.Bubble);
         PlayOwnClip(audi_0);
     }
 
@@ -98,7 +104,7 @@ public sealed class SoundManager : Component
         audi.Volume = 1f;
         audi.Loop = true;
         if (audi.Clip is not null) audi.PlayDelayed(MenuLoopDelaySeconds);
-        audi.PlayOneShot(Clip(ClipPaths.BubbleMenu));
+        PlayOneShot(audi, ClipPaths.BubbleMenu);
         PlayOwnClip(audi);
     }
 
@@ -111,9 +117,11 @@ public sealed class SoundManager : Component
     private void PlayCue(string path)
     {
         audi.Volume = 1f;
-        audi.PlayOneShot(Clip(path));
+        PlayOneShot(audi, path);
         PlayOwnClip(audi);
     }
+
+    private void PlayOneShot(AudioSource channel, string path) => channel.PlayOneShot(Clip(path), OneShotMixLevel);
 
     private static void PlayOwnClip(AudioSource channel)
     {

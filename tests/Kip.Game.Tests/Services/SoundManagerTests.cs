@@ -56,6 +56,7 @@ public class SoundManagerTests
         var start = Assert.Single(stage.Backend.Starts);
         Assert.Equal(path, start.ClipPath);
         Assert.True(start.IsOneShot);
+        Assert.Equal(SoundManager.OneShotMixLevel, start.Volume);
         Assert.Same(stage.Sound.audi, start.Source);
         Assert.Equal(1f, stage.Sound.audi.Volume);
     }
