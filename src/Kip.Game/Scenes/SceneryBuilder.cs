@@ -14,15 +14,18 @@ internal sealed class SceneryBuilder(SceneKit kit, LevelPalette palette)
 {
     private static readonly Vector2 StarSize = new(1.0f, 1.0f);
     private static readonly Vector2 ShineSize = new(0.3f, 0.3f);
-    private const float SpecialMaskStartY = -0.9f;
-    private const float SpecialStarAlpha = 0.55f;
+    private const float SpecialStarAlpha = 0.3f;
     private const float BubbleSpacing = 6f;
+    private const float BubbleAlpha = 0.6f;
     private static readonly float[] BubbleSizes = [5f, 3f, 7f, 4f];
     private static readonly float[] BubbleXs = [-4.5f, 4f, -3f, 4.8f];
 
     public List<Action> Pending { get; } = new();
 
-    /// <summary>A star: its sprite and star-shaped trigger, with child 0 the mask that shows how full a special star is.</summary>
+    /// <summary>
+    /// A star: its sprite and star-shaped trigger, with child 0 the mask. A normal star's mask is its
+    /// shine; a special star starts pale and its gold fill grows as the mask rises.
+    /// </summary>
     public void Stars(IReadOnlyList<StarData> stars)
     {
         for (var i = 0; i < stars.Count; i++)
@@ -35,8 +38,15 @@ internal sealed class SceneryBuilder(SceneKit kit, LevelPalette palette)
             var trigger = star.Object.AddComponent<PolygonCollider>();
             trigger.IsTrigger = true;
             trigger.Points = ShapeGeometry.Outline(Shape.Star, StarSize);
-            if (data.Special) kit.Sprite("Mask", star.Object, Shape.Star, StarSize, LevelPalette.Gold, DrawOrder.Star - 1, new Vector2(0f, SpecialMaskStartY));
+            var look = new StarLook();
+            if (data.Special)
+            {
+                kit.Object("Mask", star.Object, new Vector2(0f, StarLook.EmptyMaskY));
+                look.Fill = kit.Sprite("Fill", star.Object, Shape.Star, StarSize, LevelPalette.Gold, DrawOrder.Star + 1);
+                look.Fill.Object.LocalScale = Vector3.Zero;
+            }
             else kit.Sprite("Mask", star.Object, Shape.Circle, ShineSize, LevelPalette.Paper.WithAlpha(0.8f), DrawOrder.Star + 1, new Vector2(-0.12f, 0.1f));
+            star.Object.AddComponent(look);
             Pending.Add(() => star.Object.AddComponent(new StarDetect { SpecialStar = data.Special, TotalCount = data.TotalCount ?? 0f }));
         }
     }
@@ -79,14 +89,14 @@ internal sealed class SceneryBuilder(SceneKit kit, LevelPalette palette)
         }
     }
 
-    /// <summary>Big soft bubbles in the light colour from the lowest to the highest point of the level.</summary>
+    /// <summary>Big soft bubbles, paler than the background, from the lowest to the highest point of the level.</summary>
     public void Backdrop(float bottom, float top)
     {
         var i = 0;
         for (var y = bottom; y <= top; y += BubbleSpacing, i++)
         {
             var size = BubbleSizes[i % BubbleSizes.Length];
-            kit.Sprite("Bubble" + i, null, Shape.Circle, new Vector2(size), palette.Light.WithAlpha(0.35f), DrawOrder.Background,
+            kit.Sprite("Bubble" + i, null, Shape.Circle, new Vector2(size), LevelPalette.Paper.WithAlpha(BubbleAlpha), DrawOrder.Background,
                 new Vector2(BubbleXs[i % BubbleXs.Length], y));
         }
     }

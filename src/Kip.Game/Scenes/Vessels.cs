@@ -109,19 +109,19 @@ internal sealed class VesselArt(SceneKit kit, LevelPalette palette, SceneObject 
         kit.Sprite("Shine", vessel, Shape.Capsule, new Vector2(2.2f, 0.14f), LevelPalette.Paper.WithAlpha(0.8f), DrawOrder.VesselDetail, new Vector2(-1.2f, 1.6f));
     }
 
-    /// <summary>A watering can up and to the left of its rose, which is the mouth.</summary>
+    /// <summary>A watering can up and to the left of its rose, which is the mouth, tipped towards it.</summary>
     public void WateringCan()
     {
-        var body = new Vector2(-2.7f, 1.5f);
-        kit.Path("Spout", vessel, [body + new Vector2(0.9f, -0.4f), new Vector2(-0.35f, 0.45f)], 0.38f, palette.Deep, DrawOrder.VesselBack);
-        kit.Sprite("Rose", vessel, new RoundedRectangleShape(0.12f), new Vector2(0.9f, 0.4f), LevelPalette.MetalDeep, DrawOrder.Vessel, new Vector2(-0.15f, 0.3f), -35f);
-        kit.Sprite("RoseFace", vessel, Shape.Rectangle, new Vector2(0.85f, 0.1f), LevelPalette.Metal, DrawOrder.VesselDetail, new Vector2(-0.05f, 0.15f), -35f);
-        kit.Path("Handle", vessel, [body + new Vector2(-1.1f, 0.5f), body + new Vector2(-1.3f, 1.5f), body + new Vector2(-0.2f, 1.9f), body + new Vector2(0.6f, 1.2f)], 0.3f, palette.Deep, DrawOrder.VesselBack);
-        var can = kit.Sprite("Body", vessel, new RoundedRectangleShape(0.4f), new Vector2(2.4f, 2.1f), palette.Deep, DrawOrder.Vessel, body);
+        var body = new Vector2(-2.0f, 1.35f);
+        kit.Path("Spout", vessel, [body + new Vector2(0.7f, -0.35f), new Vector2(-0.3f, 0.4f)], 0.34f, palette.Deep, DrawOrder.VesselBack);
+        kit.Sprite("Rose", vessel, new RoundedRectangleShape(0.12f), new Vector2(0.85f, 0.4f), LevelPalette.MetalDeep, DrawOrder.Vessel, new Vector2(-0.15f, 0.28f), -35f);
+        kit.Sprite("RoseFace", vessel, Shape.Rectangle, new Vector2(0.8f, 0.1f), LevelPalette.Metal, DrawOrder.VesselDetail, new Vector2(-0.05f, 0.13f), -35f);
+        kit.Path("Handle", vessel, [body + new Vector2(-0.8f, 0.45f), body + new Vector2(-1.05f, 1.25f), body + new Vector2(-0.2f, 1.6f), body + new Vector2(0.5f, 1.05f)], 0.28f, palette.Deep, DrawOrder.VesselBack);
+        var can = kit.Sprite("Body", vessel, new RoundedRectangleShape(0.4f), new Vector2(2.0f, 1.8f), palette.Deep, DrawOrder.Vessel, body, -8f);
         can.OutlineColor = LevelPalette.Ink.WithAlpha(0.2f);
         can.OutlineWidth = 0.06f;
-        kit.Sprite("Band", vessel, Shape.Rectangle, new Vector2(2.4f, 0.35f), palette.Light, DrawOrder.VesselDetail, body + new Vector2(0f, 0.45f));
-        kit.Sprite("Shine", vessel, Shape.Capsule, new Vector2(0.16f, 1.2f), LevelPalette.Paper.WithAlpha(0.6f), DrawOrder.VesselDetail, body + new Vector2(-0.85f, -0.15f));
+        kit.Sprite("Band", vessel, Shape.Rectangle, new Vector2(2.0f, 0.32f), palette.Light, DrawOrder.VesselDetail, body + new Vector2(0.05f, 0.4f), -8f);
+        kit.Sprite("Shine", vessel, Shape.Capsule, new Vector2(0.15f, 1.0f), LevelPalette.Paper.WithAlpha(0.6f), DrawOrder.VesselDetail, body + new Vector2(-0.7f, -0.15f), -8f);
     }
 
     /// <summary>A pipe coming in from the left and ending at the mouth.</summary>
