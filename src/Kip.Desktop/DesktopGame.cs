@@ -16,6 +16,7 @@ using Kip.Game;
 using Kip.Game.Autoplay;
 using Kip.Game.LevelData;
 using Kip.Game.Scenes;
+using Kip.Game.Services;
 using RL = Raylib_cs.Raylib;
 
 namespace Kip.Desktop;
@@ -57,6 +58,7 @@ public sealed class DesktopGame : IDisposable
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Host.Open();
         InstallEngine();
+        ChooseLanguage();
         Runtime.LoadSceneNow(RegisterScenes());
 
         if (Options.ScreenshotPath is { } path) return SaveScreenshot(path);
@@ -79,7 +81,13 @@ public sealed class DesktopGame : IDisposable
         Host.AddPass(new CanvasDrawPass());
     }
 
-    /// <returns>The scene to open: the demo, the level asked for, or the game's first scene.</returns>
+    private void ChooseLanguage()
+    {
+        if (Options.Language is not { } code || Localization.SetLanguage(code)) return;
+        Runtime.Log.Write($"Language '{code}' is not available; the texts stay in {Localization.Language}");
+    }
+
+    /// <returns>The scene to open: the demo, the level or scene asked for, or the game's first scene.</returns>
     private string RegisterScenes()
     {
         if (Options.Demo)
@@ -88,10 +96,9 @@ public sealed class DesktopGame : IDisposable
             return DemoScene.Name;
         }
         var firstScene = GameScenes.Register(Runtime.BuildList, LevelFiles.FindContentFolder());
-        if (Options.Level is not { } level) return firstScene;
-        var levelScene = LevelScenes.SceneName(level);
-        if (Runtime.BuildList.Contains(levelScene)) return levelScene;
-        Runtime.Log.Write($"Level {level} is not in this build; opening {firstScene}");
+        var asked = Options.Level is { } level ? LevelScenes.SceneName(level) : Options.Scene;
+        if (asked is null || Runtime.BuildList.Contains(asked)) return asked ?? firstScene;
+        Runtime.Log.Write($"Scene {asked} is not in this build; opening {firstScene}");
         return firstScene;
     }
 

@@ -13,6 +13,7 @@ public sealed record DesktopOptions
           --help               show this text and exit
           --data-dir DIR       keep the player's progress in DIR
           --level N            open level N (1 to 80) directly
+          --scene NAME         open a scene by name, such as 000LevelScene
           --screenshot PATH    draw the frames given by --frames, save the last one as a PNG at PATH and exit
           --frames N           frames to draw before the screenshot (default 180)
           --autoplay           let the perfect-play bot play the levels (a demo to watch)
@@ -25,6 +26,8 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public int? Level { get; init; }
+
+    public string? Scene { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -66,6 +69,10 @@ public sealed record DesktopOptions
                 case "--lang":
                     if (Value() is not { } language) return Missing(arg, "a language code");
                     options = options with { Language = language };
+                    break;
+                case "--scene":
+                    if (Value() is not { } scene) return Missing(arg, "a scene name");
+                    options = options with { Scene = scene };
                     break;
                 case "--level":
                     if (PositiveInt(Value()) is not { } level) return Missing(arg, "a level number");

@@ -6,12 +6,12 @@ public class DesktopOptionsTests
     public void Reads_every_option()
     {
         var (options, error) = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/kip", "--level", "12", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "zh", "--demo"]);
+            ["--data-dir", "/tmp/kip", "--level", "12", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "zh", "--demo", "--scene", "000LevelScene"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/kip", Level = 12, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "zh", Demo = true,
+            DataDir = "/tmp/kip", Level = 12, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "zh", Demo = true, Scene = "000LevelScene",
         }, options);
     }
 
@@ -19,6 +19,7 @@ public class DesktopOptionsTests
     [InlineData("--level", "a level number")]
     [InlineData("--frames", "a number of frames")]
     [InlineData("--screenshot", "a file path")]
+    [InlineData("--scene", "a scene name")]
     public void An_option_without_its_value_is_an_error(string option, string what)
     {
         var (options, error) = DesktopOptions.Parse([option, "--autoplay"]);
