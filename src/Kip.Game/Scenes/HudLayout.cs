@@ -9,7 +9,6 @@ internal static class HudLayout
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static readonly Vector2 BackButtonAt = new(90f, -100f);
@@ -41,7 +40,8 @@ internal static class HudLayout
     public static readonly Vector2 TipsButtonAt = new(-90f, -240f);
     public static readonly Vector2 SlowButtonAt = new(-90f, -380f);
     public static readonly Vector2 SkipButtonAt = new(-90f, -520f);
-    public static readonly Vector2 RetryButtonAt = new(-110f, 130f);
+    // Where the Tips button stood before it faded out, clear of the cups at the bottom of the screen.
+    public static readonly Vector2 RetryButtonAt = new(-100f, -250f);
     public static readonly Vector2 RetryButtonSize = new(150f, 150f);
     public static readonly Vector2 WaterMeterAt = new(0f, 60f);
     public static readonly Vector2 WaterMeterSize = new(260f, 18f);

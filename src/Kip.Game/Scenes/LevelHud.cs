@@ -107,7 +107,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         var game = ui.Filling("GameCanvas", canvas);
         var group = ui.Group(game, 0f, interactable: true);
         group.BlocksPresses = true;
-        var retry = ui.Button("RE Button", game, BottomRight, RetryButtonAt, RetryButtonSize, palette.Deep);
+        var retry = ui.Button("RE Button", game, TopRight, RetryButtonAt, RetryButtonSize, palette.Deep);
         ui.Text("Mark", retry.Object, Middle, Vector2.Zero, RetryButtonSize, "R", LevelFont, LevelPalette.Paper);
         ui.Image("Water", game, Bottom, WaterMeterAt, WaterMeterSize, palette.Light.WithAlpha(0f), ImageShape.Capsule);
     }
