@@ -4,7 +4,10 @@ namespace Kip.Game.Tests.LevelData;
 
 public class ShippedLevelsTests
 {
-    public static TheoryData<int> ShippedLevels => new() { 1, 2, 3, 16, 4 };
+    /// <summary>The shipped levels in the order they are played.</summary>
+    public static readonly int[] PlayOrder = [1, 2, 3, 16, 4];
+
+    public static TheoryData<int> ShippedLevels => new(PlayOrder);
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
