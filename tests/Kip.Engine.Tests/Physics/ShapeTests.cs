@@ -73,6 +73,28 @@ public class ShapeTests
     }
 
     [Fact]
+    public void Worlds_pouring_over_chains_on_several_threads_at_once_end_as_one_pouring_alone()
+    {
+        const int Worlds = 4;
+        var alone = PourOverChain();
+        var together = new Vector3[Worlds][];
+        Parallel.For(0, Worlds, new ParallelOptions { MaxDegreeOfParallelism = Worlds }, i => together[i] = PourOverChain());
+
+        foreach (var positions in together) Assert.Equal(alone, positions);
+    }
+
+    /// <summary>Balls rolling down a zigzag chain into its lowest bend; where each one ends.</summary>
+    private static Vector3[] PourOverChain()
+    {
+        var stage = new PhysicsStage();
+        var ground = stage.Runtime.CreateObject("Zigzag");
+        ground.AddComponent(new EdgeCollider { Points = [new(-4f, 6f), new(2f, 3f), new(-2f, 1f), new(4f, -2f), new(3f, -4f), new(-4f, -4f), new(-4f, -1f)] });
+        var balls = Enumerable.Range(0, 40).Select(i => stage.Ball($"Ball{i}", new Vector2(-3.5f + i % 8 * 0.3f, 7f + i / 8 * 0.3f), radius: 0.12f)).ToList();
+        stage.RunSeconds(6f);
+        return balls.Select(b => b.Position).ToArray();
+    }
+
+    [Fact]
     public void A_body_added_after_its_collider_takes_the_collider_and_leaves_it_static_when_removed()
     {
         var stage = new PhysicsStage();
