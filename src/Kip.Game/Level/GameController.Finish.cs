@@ -12,7 +12,6 @@ namespace Kip.Game.Level;
 public partial class GameController
 {
     public const string LevelSelectScene = "000LevelScene";
-    public const string GroupScreenList = "BigLevels";
     private const float ExitPanelFadeSeconds = 0.36f;
     private const float PanelRiseSeconds = 0.2f;
     private const float PanelRiseFromY = -300f;
@@ -35,7 +34,7 @@ public partial class GameController
 
         if (LevelCatalogue.IsGroupEnd(NowLevel))
         {
-            store.SetText(ProgressKeys.NowList, GroupScreenList);
+            store.SetText(ProgressKeys.NowList, LevelGroups.GroupScreenList);
             Runtime.LoadScene(LevelSelectScene);
         }
         else

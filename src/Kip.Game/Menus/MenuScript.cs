@@ -24,7 +24,6 @@ public sealed class MenuScript : Component
     public const string GalleryScene = "000GalleryScene";
     public const string ShopScene = "000ShopScene";
     public const string DailyScene = "000DailyScene";
-    public const string GroupScreenList = "BigLevels";
 
     public const string ObstacleName = "Obstacle_Up";
     public const string LiquidStartName = "LiquidStart";
@@ -208,7 +207,7 @@ public sealed class MenuScript : Component
     {
         soundManager_?.ButtonClickSound();
         Runtime.Tweens().KillAll();
-        Runtime.Store.SetText(ProgressKeys.NowList, GroupScreenList);
+        Runtime.Store.SetText(ProgressKeys.NowList, LevelGroups.GroupScreenList);
         Stop();
         Runtime.LoadScene(SceneController.SceneName);
     }

@@ -58,7 +58,7 @@ public sealed class SceneController : Component
             whichScene = 1;
             Runtime.FindWithTag(list)!.GetComponent<BigLevelButton>()!.ToSmallLevels();
         }
-        else if (list == MenuScript.GroupScreenList)
+        else if (list == LevelGroups.GroupScreenList)
         {
             whichScene = 0;
             SlideInGroups();

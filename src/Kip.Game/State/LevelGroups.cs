@@ -8,6 +8,9 @@ public static class LevelGroups
     public const string OilTag = "OilLevels";
     public const string TeaTag = "TeaLevels";
 
+    /// <summary>The "NowList" value that opens the level select on its screen of all four groups.</summary>
+    public const string GroupScreenList = "BigLevels";
+
     /// <summary>
     /// The group's name in progress keys, in "NowList" and as the scene tag of
     /// group-specific objects.

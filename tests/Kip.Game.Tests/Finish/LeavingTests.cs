@@ -43,7 +43,7 @@ public class LeavingTests
         stage.Open(last).NextLevel();
         stage.RunSeconds(0.5f);
 
-        Assert.Equal(GameController.GroupScreenList, stage.Store.GetText(ProgressKeys.NowList));
+        Assert.Equal(LevelGroups.GroupScreenList, stage.Store.GetText(ProgressKeys.NowList));
         Assert.Contains(LevelSelectMissing, stage.Log);
         Assert.Equal(last, stage.ActiveLevel);
     }

@@ -88,7 +88,7 @@ public class KeyboardNavigationTests
     [Fact]
     public void Locked_level_and_group_buttons_cannot_take_the_focus()
     {
-        var stage = new GameStage(store => store.SetText(ProgressKeys.NowList, MenuScript.GroupScreenList)).Open(SceneController.SceneName);
+        var stage = new GameStage(store => store.SetText(ProgressKeys.NowList, LevelGroups.GroupScreenList)).Open(SceneController.SceneName);
         var reachable = stage.Runtime.Service<UiSystem>().ReachableButtons().Select(b => b.Name).ToList();
 
         Assert.Contains(LevelGroups.WaterTag, reachable);

@@ -78,7 +78,7 @@ public class LevelSelectTests
     [InlineData(45, true)]
     public void The_cheer_group_opens_at_45_stars(int stars, bool opens)
     {
-        var stage = LevelSelect(MenuScript.GroupScreenList, store => store.SetInt(ProgressKeys.AllStar, stars));
+        var stage = LevelSelect(LevelGroups.GroupScreenList, store => store.SetInt(ProgressKeys.AllStar, stars));
         var cheer = Group(stage, LevelGroup.Cheer);
 
         Assert.Equal(!opens, cheer.IsLocked);
@@ -99,8 +99,8 @@ public class LevelSelectTests
     [MemberData(nameof(Thresholds))]
     public void Each_group_opens_at_its_star_total_and_makes_its_second_level_video_unlockable(LevelGroup group, int stars)
     {
-        var below = LevelSelect(MenuScript.GroupScreenList, store => store.SetInt(ProgressKeys.AllStar, stars - 1));
-        var at = LevelSelect(MenuScript.GroupScreenList, store => store.SetInt(ProgressKeys.AllStar, stars));
+        var below = LevelSelect(LevelGroups.GroupScreenList, store => store.SetInt(ProgressKeys.AllStar, stars - 1));
+        var at = LevelSelect(LevelGroups.GroupScreenList, store => store.SetInt(ProgressKeys.AllStar, stars));
 
         Assert.True(Group(below, group).IsLocked);
         Assert.False(Group(at, group).IsLocked);
@@ -111,7 +111,7 @@ public class LevelSelectTests
     [Fact]
     public void The_test_switch_opens_every_group_without_writing_a_key()
     {
-        var stage = LevelSelect(MenuScript.GroupScreenList, store => store.SetInt(ProgressKeys.TestingAllGroupsOpen, 1));
+        var stage = LevelSelect(LevelGroups.GroupScreenList, store => store.SetInt(ProgressKeys.TestingAllGroupsOpen, 1));
 
         Assert.All(stage.Runtime.FindComponents<BigLevelButton>(), big => Assert.False(big.IsLocked));
         Assert.False(stage.Store.HasKey(ProgressKeys.LevelADUnlock(22)));
@@ -250,7 +250,7 @@ public class LevelSelectTests
     [Fact]
     public void The_top_bar_and_the_group_cards_show_the_star_totals()
     {
-        var stage = LevelSelect(MenuScript.GroupScreenList, store =>
+        var stage = LevelSelect(LevelGroups.GroupScreenList, store =>
         {
             store.SetInt(ProgressKeys.AllStar, 17);
             store.SetInt(ProgressKeys.SmallLevelStar(LevelGroups.WaterTag), 12);
@@ -265,7 +265,7 @@ public class LevelSelectTests
     [Fact]
     public void The_group_screen_slides_in_from_the_left_then_its_layout_holds_it()
     {
-        var stage = new GameStage(store => store.SetText(ProgressKeys.NowList, MenuScript.GroupScreenList));
+        var stage = new GameStage(store => store.SetText(ProgressKeys.NowList, LevelGroups.GroupScreenList));
         stage.Runtime.LoadSceneNow(SceneController.SceneName);
         stage.Host.Step();
         var controller = Controller(stage);

@@ -173,7 +173,7 @@ public class MainMenuTests
         var script = Script(stage);
         script.ToBigLevels();
 
-        Assert.Equal(MenuScript.GroupScreenList, stage.Store.GetText(ProgressKeys.NowList));
+        Assert.Equal(LevelGroups.GroupScreenList, stage.Store.GetText(ProgressKeys.NowList));
         Assert.False(script.IsInvoking());
     }
 

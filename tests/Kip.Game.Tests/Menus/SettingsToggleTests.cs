@@ -10,7 +10,7 @@ public class SettingsToggleTests
     {
         var stage = new GameStage(store =>
         {
-            store.SetText(ProgressKeys.NowList, MenuScript.GroupScreenList);
+            store.SetText(ProgressKeys.NowList, LevelGroups.GroupScreenList);
             if (stored is { } value) store.SetInt(setting, value);
         }).Open(SceneController.SceneName);
         return (stage, stage.Component<DisableButton>(setting));
