@@ -142,11 +142,11 @@ internal static class LevelSelectTemplate
         card.Object.Tag = group.Tag();
 
         var icon = ui.Image("Icon", card.Object, Middle, IconAt, IconSize, deep, ImageShape.Circle);
-        menuKit.Glyph("Mark", icon.Object, MenuSprites.Drop, scale: IconGlyphScale);
+        menuKit.Glyph("Mark", icon.Object, Glyphs.Drop, scale: IconGlyphScale);
         menuKit.Phrase("Title", card.Object, Middle, CardTitleAt, CardTitleSize, GroupPhrase(group), CardTitleFont, deep, UiAlignment.Left);
         var stars = ui.Text("Star_Big", card.Object, Middle, CardStarsAt, CardStarsSize, "", CardStarsFont, deep, UiAlignment.Left);
         ui.Image("StarIcon", stars.Object, Middle, CardStarIconAt, CardStarIconSize, LevelPalette.Gold, ImageShape.Star);
-        var chevron = menuKit.Glyph("Chevron", card.Object, MenuSprites.Back, ChevronAt);
+        var chevron = menuKit.Glyph("Chevron", card.Object, Glyphs.Back, ChevronAt);
         chevron.Color = deep.WithAlpha(ChevronAlpha);
         chevron.Object.LocalRotationZ = ChevronRotation;
         BuildLockOverlay(card.Object, ui, menuKit, group);

@@ -18,7 +18,7 @@ internal sealed class MenuKit(SceneKit kit)
     private readonly UiKit ui = new(kit);
     public static readonly Vector2 BackButtonAt = new(100f, -110f);
     public static readonly Vector2 BackButtonSize = new(130f, 130f);
-    public static readonly Vector2 GlyphSize = new(MenuSprites.GlyphSize, MenuSprites.GlyphSize);
+    public static readonly Vector2 GlyphSize = new(Glyphs.Size, Glyphs.Size);
     public const string Font = "DejaVu Sans";
 
     public SceneKit Kit => kit;
@@ -44,19 +44,15 @@ internal sealed class MenuKit(SceneKit kit)
     }
 
     /// <summary>A white glyph on an element, tinted by its image colour.</summary>
-    public Image Glyph(string name, SceneObject parent, Picture glyph, Vector2 offset = default, float scale = 1f)
-    {
-        var image = ui.Inner(name, parent, GlyphSize * scale, Rgba.White, ImageShape.Rectangle, offset);
-        image.Picture = glyph;
-        return image;
-    }
+    public Image Glyph(string name, SceneObject parent, Picture glyph, Vector2 offset = default, float scale = 1f) =>
+        ui.Glyph(name, parent, glyph, GlyphSize * scale, Rgba.White, offset);
 
     /// <summary>The top-left way back: a chevron that Esc and the pad's B press too.</summary>
     public Button BackButton(SceneObject parent, string name, Rgba color)
     {
         var back = ui.Button(name, parent, HudLayout.TopLeft, BackButtonAt, BackButtonSize, color, ImageShape.Rectangle);
         var image = back.GetComponent<Image>()!;
-        image.Picture = MenuSprites.Back;
+        image.Picture = Glyphs.Back;
         back.Object.AddComponent<BackButton>();
         return back;
     }

@@ -150,7 +150,7 @@ internal static class MenuSceneTemplate
     {
         var title = ui.Image("Title", canvas, Top, TitleAt, TitleSize, Rgba.White, ImageShape.RoundedRectangle);
         title.CornerRadius = TitleSize.Y / 2f;
-        menuKit.Glyph("Mark", title.Object, MenuSprites.Drop, TitleMarkAt, 1.3f);
+        menuKit.Glyph("Mark", title.Object, Glyphs.Drop, TitleMarkAt, 1.3f);
         ui.Text("Name", title.Object, Middle, TitleNameAt, TitleNameSize, "Kip", TitleFont, LevelPalette.Paper);
         menu.Title = title;
 
@@ -164,13 +164,13 @@ internal static class MenuSceneTemplate
     {
         var play = ui.Button("PlayButton", canvas, Top, PlayAt, PlaySize, Rgba.White, ImageShape.Capsule);
         play.OnClick.AddListener(menu.PlayNowLevel);
-        menuKit.Glyph("Mark", play.Object, MenuSprites.Play, PlayMarkAt);
+        menuKit.Glyph("Mark", play.Object, Glyphs.Play, PlayMarkAt);
         menuKit.Phrase("Label", play.Object, Middle, PlayLabelAt, PlayLabelSize, Phrases.Play, PlayFont, LevelPalette.Paper);
         menu.PlayButton = play.GetComponent<Image>();
 
         (string Name, Picture Glyph, string Phrase, Action Click)[] row =
         [
-            ("Levels", MenuSprites.LevelsGrid, Phrases.Levels, menu.ToBigLevels),
+            ("Levels", Glyphs.LevelsGrid, Phrases.Levels, menu.ToBigLevels),
             (MenuScript.GalleryButtonName, MenuSprites.Picture, Phrases.Gallery, menu.GoGallery),
             ("Shop", MenuSprites.Bag, Phrases.Shop, menu.GoShop),
             ("Daily", MenuSprites.Gift, Phrases.Daily, menu.GoDaily),

@@ -12,13 +12,12 @@ internal sealed record LevelButtonLooks(Picture Lock, Picture NotPass, Picture S
 
 /// <summary>
 /// The menus' sprites, painted by code once and shared: level button looks per group, the settings
-/// toggles and the white glyphs of the menu buttons. Glyphs are white so an image's colour tints them.
+/// toggles and the white glyphs only the menu buttons show (see <see cref="Glyphs"/> for the shared ones).
 /// </summary>
 internal static class MenuSprites
 {
     public const int TileSize = 176;
     public const int ToggleSize = 128;
-    public const int GlyphSize = 96;
     private const float TileCorner = 44f;
     private const float LockedTileAlpha = 0.22f;
     private const float VideoTileAlpha = 0.32f;
@@ -38,23 +37,7 @@ internal static class MenuSprites
 
     public static (Picture On, Picture Off) Vibration => VibrationToggle.Value;
 
-    public static Picture Back { get; } = Glyph(p =>
-    {
-        p.Fill(Segment(new Vector2(58, 22), new Vector2(30, 48), 13f), White);
-        p.Fill(Segment(new Vector2(30, 48), new Vector2(58, 74), 13f), White);
-    });
-
-    public static Picture Play { get; } = Glyph(p =>
-        p.Fill(Polygon([new Vector2(30, 18), new Vector2(80, 48), new Vector2(30, 78)]), White));
-
-    public static Picture LevelsGrid { get; } = Glyph(p =>
-    {
-        foreach (var x in new[] { 30f, 66f })
-        foreach (var y in new[] { 30f, 66f })
-            p.Fill(RoundedBox(new Vector2(x, y), new Vector2(30, 30), 8f), White);
-    });
-
-    public static Picture Picture { get; } = Glyph(p =>
+    public static Picture Picture { get; } = Glyphs.Paint(p =>
     {
         var frame = RoundedBox(new Vector2(48, 48), new Vector2(76, 64), 10f);
         p.Fill(frame.Subtract(RoundedBox(new Vector2(48, 48), new Vector2(62, 50), 5f)), White);
@@ -62,7 +45,7 @@ internal static class MenuSprites
         p.Fill(Circle(new Vector2(64, 34), 7f), White);
     });
 
-    public static Picture Bag { get; } = Glyph(p =>
+    public static Picture Bag { get; } = Glyphs.Paint(p =>
     {
         p.Fill(Ring(new Vector2(48, 38), 14f, 7f).Intersect(Above(40f)), White);
         p.Fill(Segment(new Vector2(34, 38), new Vector2(34, 44), 7f), White);
@@ -70,7 +53,7 @@ internal static class MenuSprites
         p.Fill(RoundedBox(new Vector2(48, 62), new Vector2(62, 46), 9f), White);
     });
 
-    public static Picture Gift { get; } = Glyph(p =>
+    public static Picture Gift { get; } = Glyphs.Paint(p =>
     {
         p.Fill(RoundedBox(new Vector2(48, 64), new Vector2(56, 36), 6f), White);
         p.Fill(RoundedBox(new Vector2(48, 40), new Vector2(70, 16), 5f), White);
@@ -80,11 +63,7 @@ internal static class MenuSprites
         p.Fill(Ring(new Vector2(58, 24), 8f, 6f), White);
     });
 
-    /// <summary>A drop of liquid, the mark of a level group.</summary>
-    public static Picture Drop { get; } = Glyph(p =>
-        p.Fill(Circle(new Vector2(48, 58), 24f).Union(Polygon([new Vector2(48, 12), new Vector2(69, 47), new Vector2(27, 47)])), White));
-
-    public static Picture LockGlyph { get; } = Glyph(p => PaintLock(p, new Vector2(48, 48), White, null));
+    public static Picture LockGlyph { get; } = Glyphs.Paint(p => PaintLock(p, new Vector2(48, 48), White, null));
 
     private static LevelButtonLooks PaintLooks(LevelGroup group)
     {
@@ -162,12 +141,5 @@ internal static class MenuSprites
             p.Fill(Segment(new Vector2(64 + side * 30, 50), new Vector2(64 + side * 30, 78), 5f), White);
             p.Fill(Segment(new Vector2(64 + side * 40, 56), new Vector2(64 + side * 40, 72), 5f), White);
         }
-    }
-
-    private static Picture Glyph(Action<PicturePainter> paint)
-    {
-        var painter = new PicturePainter(GlyphSize, GlyphSize);
-        paint(painter);
-        return painter.ToPicture();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kip.Engine;
+using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
 
@@ -38,6 +39,14 @@ internal sealed class UiKit(SceneKit kit)
     /// <summary>A centred image inside <paramref name="parent"/>.</summary>
     public Image Inner(string name, SceneObject parent, Vector2 size, Rgba color, ImageShape shape, Vector2 offset = default) =>
         Image(name, parent, UiRect.Middle, offset, size, color, shape);
+
+    /// <summary>A centred picture inside <paramref name="parent"/>, tinted by <paramref name="color"/>.</summary>
+    public Image Glyph(string name, SceneObject parent, Picture glyph, Vector2 size, Rgba color, Vector2 offset = default)
+    {
+        var image = Inner(name, parent, size, color, ImageShape.Rectangle, offset);
+        image.Picture = glyph;
+        return image;
+    }
 
     public Text Text(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string content,
         float fontSize, Rgba color, UiAlignment alignment = UiAlignment.Center)
