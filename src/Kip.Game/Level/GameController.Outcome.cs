@@ -193,12 +193,6 @@ public partial class GameController
     private static void AnimateFinishStar(Image star, float delay)
     {
         star.ColorTo(Rgba.White, StarTintSeconds).SetEase(Ease.InSine).SetDelay(delay);
-        Tween.Sequence()
-            .Append(star.Object.ScaleTo(Vector3.Zero, 0.1f).SetEase(Ease.InSine))
-            .Append(star.Object.ScaleTo(new Vector3(1.3f, 1.1f, 1.3f), 0.2f).SetEase(Ease.InSine))
-            .Append(star.Object.ScaleTo(new Vector3(1.1f, 1.3f, 1f), 0.1f).SetEase(Ease.InSine))
-            .Append(star.Object.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.InSine))
-            .SetDelay(delay)
-            .Play();
+        FinishPop.Play(star.Object, delay);
     }
 }

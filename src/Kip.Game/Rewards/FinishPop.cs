@@ -4,7 +4,7 @@ using Kip.Engine.Tweening;
 
 namespace Kip.Game.Rewards;
 
-/// <summary>The squash-and-stretch pop of a finish panel's coin: 0.6 s from nothing to full size.</summary>
+/// <summary>The squash-and-stretch pop of a finish panel's stars and coins: 0.6 s from nothing to full size.</summary>
 public static class FinishPop
 {
     private static readonly (Vector3 Scale, float Seconds)[] Steps =
