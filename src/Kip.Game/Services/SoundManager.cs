@@ -47,7 +47,8 @@ public sealed class SoundManager : Component
         var root = scene.Create("SoundManager");
         root.AddComponent<AudioSource>();
         var pour = scene.Create("PourChannel", root);
-        pour.AddComponent(new AudioSource { Loop = true, Clip = AudioSystem.For(scene.Runtime).Clips.Load(ClipPaths.PourLoop) });
+        // Quiet until a pour swells it in, as it rests after every pour.
+        pour.AddComponent(new AudioSource { Loop = true, Volume = 0f, Clip = AudioSystem.For(scene.Runtime).Clips.Load(ClipPaths.PourLoop) });
         return root.AddComponent<SoundManager>();
     }
 
@@ -108,8 +109,15 @@ public sealed class SoundManager : Component
         PlayOwnClip(audi);
     }
 
-    /// <summary>Stops the pour channel when a level is left.</summary>
-    public void StopPour() => audi_0.Stop();
+    /// <summary>
+    /// Stops the pour channel when a level is left. A level left mid-pour had no fade-out, so the
+    /// channel is set quiet here too: the next pour swells in from silence like every other.
+    /// </summary>
+    public void StopPour()
+    {
+        audi_0.Stop();
+        audi_0.Volume = 0f;
+    }
 
     /// <summary>Mutes every sound; the settings toggle sets the master volume back to 1 to unmute.</summary>
     public void muteSound() => AudioSystem.For(Runtime).MasterVolume = 0f;

@@ -42,7 +42,7 @@ public class WateringObjectControllerTests
 
         stage.Fixture.Step(stage.Fixture.FramesFor(1.1f));
         Assert.True(stage.DoorCollider.Enabled);
-        Assert.Equal(1f, stage.Sound.audi_0.Volume);
+        Assert.Equal(0f, stage.Sound.audi_0.Volume);
 
         stage.Fixture.Step(stage.Fixture.FramesFor(0.1f));
         Assert.False(stage.DoorCollider.Enabled);
