@@ -31,10 +31,17 @@ public class CoinPanelController : Component
     public Prefab? coinPrefab;
 
     private readonly List<Tween> _counters = new();
+    private Scene? _shownIn;
 
     protected override void OnCreate()
     {
         if (!Runtime.ClaimSingleInstance(this)) Object.Remove();
+    }
+
+    protected override void OnStart()
+    {
+        _shownIn = Runtime.ActiveScene;
+        ShowWallet(Runtime.Store.GetInt(ProgressKeys.NowCoins));
     }
 
     /// <summary>Changes the wallet by <paramref name="mCoinCount"/> (negative to spend) and animates the change.</summary>
@@ -65,10 +72,14 @@ public class CoinPanelController : Component
 
     protected override void OnFrame()
     {
-        if (_counters.Count == 0) return;
         // Leaving a scene stops every tween; a count cut short would leave a stale number on this display.
         if (_counters.Any(c => !c.IsActive && !c.IsComplete)) ShowWallet(Runtime.Store.GetInt(ProgressKeys.NowCoins));
         _counters.RemoveAll(c => !c.IsActive);
+
+        // A passed level credits its finish coins to the wallet itself, so each new scene shows the wallet as stored.
+        if (Runtime.ActiveScene == _shownIn) return;
+        _shownIn = Runtime.ActiveScene;
+        if (_counters.Count == 0) ShowWallet(Runtime.Store.GetInt(ProgressKeys.NowCoins));
     }
 
     private void ShowWallet(int coins) => nowCoins!.Content = coins.ToString(CultureInfo.InvariantCulture);

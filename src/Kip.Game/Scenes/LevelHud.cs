@@ -19,6 +19,9 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
 
     public static readonly IReadOnlyList<string> StarSlotNames = ["Love_L", "Love_M", "Love_R"];
 
+    /// <summary>The level's coin counter, as the level controller and its coins look it up.</summary>
+    private static readonly CoinPillNames CoinCounterNames = new("coinPanel", "coinImage", "coinText");
+
     /// <summary>The group titles in group-number order; only the level's own is switched on, by the controller.</summary>
     public static readonly IReadOnlyList<(string Name, string Text)> GroupTitles =
         [("Title_Water", "Water"), ("Title_Cheer", "Cheers"), ("Title_Oil", "Oil"), ("Title_Tea", "Tea")];
@@ -44,7 +47,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     private void BuildTopBar(SceneObject parent, string levelWord, string displayIndex)
     {
         var back = ui.Button("GameBackButton", parent, TopLeft, BackButtonAt, RoundButtonSize, palette.Light);
-        ui.Text("Icon", back.Object, Middle, Vector2.Zero, RoundButtonSize, "<", LevelFont, LevelPalette.Paper);
+        ui.PictureImage("Icon", back.Object, Glyphs.Back, IconSize, LevelPalette.Paper);
 
         var titles = ui.Element("Title_Top_L", parent, TopLeft, TitleHolderAt, TitleSize);
         TitleChildren(titles, TitleFont, UiAlignment.Left);
@@ -78,12 +81,8 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
 
     private void BuildCoinCounter(SceneObject canvas)
     {
-        var panel = ui.Image("coinPanel", canvas, TopRight, CoinPanelAt, CoinPanelSize, palette.Deep, ImageShape.Capsule);
-        var coin = ui.Image("coinImage", panel.Object, Middle, CoinIconAt, CoinIconSize, LevelPalette.Gold, ImageShape.Circle);
-        ui.Inner("Shine", coin.Object, CoinIconSize * 0.62f, LevelPalette.GoldDeep, ImageShape.Circle);
-        ui.Text("Mark", coin.Object, Middle, Vector2.Zero, CoinIconSize, "$", CoinFont * 0.8f, LevelPalette.Paper);
-        ui.Text("coinText", panel.Object, Middle, CoinTextAt, CoinTextSize, "0", CoinFont, LevelPalette.Paper);
-        ui.Element("forCoinPrefabPos", panel.Object, Middle, CoinIconAt, CoinIconSize);
+        var pill = CoinPill.Build(ui, canvas, CoinCounterNames, palette.Deep);
+        ui.Element("forCoinPrefabPos", pill.Panel.Object, Middle, CoinIconAt, CoinIconSize);
     }
 
     private void BuildAidButtons(SceneObject canvas)
@@ -108,7 +107,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         var group = ui.Group(game, 0f, interactable: true);
         group.BlocksPresses = true;
         var retry = ui.Button("RE Button", game, TopRight, RetryButtonAt, RetryButtonSize, palette.Deep);
-        ui.Text("Mark", retry.Object, Middle, Vector2.Zero, RetryButtonSize, "R", LevelFont, LevelPalette.Paper);
+        ui.PictureImage("Mark", retry.Object, Glyphs.Replay, RetryIconSize, LevelPalette.Paper);
         ui.Image("Water", game, Bottom, WaterMeterAt, WaterMeterSize, palette.Light.WithAlpha(0f), ImageShape.Capsule);
     }
 

@@ -40,6 +40,7 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var bannerText = Level.SpecialBanner?.LevelText ?? NormalLevelWord;
 
         SoundManager.CreateIn(context);
+        WalletDisplay.CreateIn(context);
         var camera = BuildCamera(kit, palette);
         new Faces(kit).Build(camera);
         var scenery = new SceneryBuilder(kit, palette);

@@ -19,6 +19,7 @@ internal static class LongLivedObjects
     public static void CreateIn(SceneBuildContext context)
     {
         SoundManager.CreateIn(context);
+        WalletDisplay.CreateIn(context);
         context.Create(AdsName).AddComponent<AdsInit>();
         context.Create(NeedCoinPanelName).AddComponent<NeedCoinPanel>();
         context.Create(LocalizedTextName).AddComponent<LevelTitleForLocalizedText>();

@@ -1,0 +1,37 @@
+using Kip.Engine.Scenes;
+using Kip.Game.Rewards;
+
+namespace Kip.Game.Scenes;
+
+/// <summary>
+/// The long-lived wallet display: a canvas of its own with the coin pill in the top-right corner.
+/// It draws over a scene's own interface and under the questions that cover a whole screen.
+/// </summary>
+internal static class WalletDisplay
+{
+    public const string CanvasName = "CoinPanelCanvas";
+    public static readonly CoinPillNames PillNames = new("WalletPanel", "WalletCoin", "WalletCoins");
+
+    /// <summary>Over the scenes' own canvases (0 to 6), under the reset question (10).</summary>
+    public const int CanvasOrder = 8;
+
+    /// <summary>
+    /// Builds the wallet display once: while one lives, a scene gets no copy, so the scene's
+    /// look-ups never meet a second display in the frame before it would remove itself.
+    /// </summary>
+    public static CoinPanelController CreateIn(SceneBuildContext context)
+    {
+        if (context.Runtime.SingleInstance<CoinPanelController>() is { } living) return living;
+        var ui = new UiKit(new SceneKit(context));
+        var canvas = ui.Canvas(CanvasName, CanvasOrder);
+        var pill = CoinPill.Build(ui, canvas, PillNames, LevelPalette.Ink);
+        canvas.AddComponent<WalletVisibility>();
+        return canvas.AddComponent(new CoinPanelController
+        {
+            coinPanel = pill.Panel.Object,
+            coinImage = pill.Coin.Object,
+            nowCoins = pill.Count,
+            coinPrefab = CoinTemplate.Prefab,
+        });
+    }
+}
