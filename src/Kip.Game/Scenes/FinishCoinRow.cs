@@ -7,8 +7,8 @@ using static Kip.Game.Scenes.FinishLayout;
 namespace Kip.Game.Scenes;
 
 /// <summary>
-/// The finish panel's coin row: five slots, each a coin (child 0, hidden until shown) over an
-/// empty-slot ring (child 1). A normal level shows four of them, so the four are centred and the
+/// The finish panel's coin row: five slots, each a coin (child 0, hidden until shown) and an
+/// empty-slot ring (child 1) that fades as its coin pops in. A normal level shows four of them, so the four are centred and the
 /// fifth waits at the end of the row to be dropped.
 /// </summary>
 internal sealed class FinishCoinRow(UiKit ui)
@@ -37,7 +37,7 @@ internal sealed class FinishCoinRow(UiKit ui)
         ui.Inner("Shine", coin.Object, CoinSlotSize * CoinShineShare, LevelPalette.GoldDeep, ImageShape.Circle);
         ui.Text("Mark", coin.Object, HudLayout.Middle, Vector2.Zero, CoinSlotSize, "$", CoinMarkFont, LevelPalette.Paper);
         coin.Object.SetActive(false);
-        ui.Inner("Empty", slot, CoinSlotSize, LevelPalette.EmptySlot, ImageShape.Circle);
+        ui.PictureImage("Empty", slot, Glyphs.CoinSlot, CoinSlotRingSize, LevelPalette.EmptySlot);
         return slot;
     }
 }

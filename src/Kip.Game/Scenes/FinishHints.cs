@@ -30,7 +30,7 @@ internal sealed class FinishHints(UiKit ui, LevelPalette palette)
     {
         var picture = ui.Inner("Tips_" + (index + 1), holder, HintSize, LevelPalette.Paper.WithAlpha(HintAlpha), ImageShape.Capsule);
         var bulb = ui.Image("Bulb", picture.Object, HudLayout.Middle, HintBulbAt, HintBulbSize, palette.Deep, ImageShape.Circle);
-        ui.Text("Mark", bulb.Object, HudLayout.Middle, Vector2.Zero, HintBulbSize, "!", HintFont, LevelPalette.Paper);
+        ui.PictureImage("Mark", bulb.Object, Glyphs.Bulb, HintBulbGlyphSize, LevelPalette.Paper);
         var text = ui.Text("Hint", picture.Object, HudLayout.Middle, HintTextAt, HintTextSize, Hints[index], HintFont, LevelPalette.Ink, UiAlignment.Left);
         text.Wrap = true;
         picture.Object.SetActive(false);

@@ -33,6 +33,8 @@ internal static class FinishLayout
 
     public static readonly Vector2 CoinRowSize = new(520f, 90f);
     public static readonly Vector2 CoinSlotSize = new(80f, 80f);
+    /// <summary>The slot ring is drawn a little larger than the coin, so a coin popping in covers it whole.</summary>
+    public static readonly Vector2 CoinSlotRingSize = new(84f, 84f);
     public const float CoinSlotSpacing = 104f;
     public const float CoinShineShare = 0.7f;
     public const float CoinMarkFont = 44f;
@@ -40,12 +42,14 @@ internal static class FinishLayout
     public static readonly float[] ButtonsX = [-240f, 0f, 240f];
     public static readonly Vector2 ButtonSize = new(180f, 180f);
     public const float ButtonInnerShare = 0.82f;
-    public const float ButtonFont = 70f;
+    public static readonly Vector2 ButtonGlyphSize = new(88f, 88f);
+    public const float ShareFont = 49f;
 
     public static readonly Vector2 HintSize = new(860f, 130f);
     public const float HintAlpha = 0.92f;
     public static readonly Vector2 HintBulbAt = new(-355f, 0f);
     public static readonly Vector2 HintBulbSize = new(84f, 84f);
+    public static readonly Vector2 HintBulbGlyphSize = new(60f, 60f);
     public static readonly Vector2 HintTextAt = new(55f, 0f);
     public static readonly Vector2 HintTextSize = new(660f, 110f);
     public const float HintFont = 38f;
@@ -54,17 +58,38 @@ internal static class FinishLayout
     public static readonly Vector2 PictureShownAt = new(-601f, -498f);
     /// <summary>The share picture's middle on the special card.</summary>
     public static readonly Vector2 PictureAt = new(0f, 55f);
+    /// <summary>The share picture is a photo post: a rim in the group's light colour around a paper post.</summary>
     public static readonly Vector2 CardPictureSize = new(600f, 660f);
-    public const float PictureStarsRaise = 160f;
-    public static readonly Vector2 LikesPanelAt = new(0f, -240f);
-    public static readonly Vector2 LikesPanelSize = new(420f, 110f);
-    public static readonly Vector2 LikesHeartAt = new(-140f, 0f);
-    public static readonly Vector2 LikesHeartSize = new(80f, 80f);
+    public const float PictureRim = 8f;
+    public const float PictureCorner = 30f;
+
+    public static readonly Vector2 AvatarAt = new(-240f, 283f);
+    public static readonly Vector2 AvatarSize = new(64f, 64f);
+    public const float AvatarGlyphShare = 0.62f;
+    public static readonly Vector2 HandleAt = new(-90f, 283f);
+    public static readonly Vector2 HandleSize = new(220f, 60f);
+    public const string Handle = "kip";
+    public const float HandleFont = 36f;
+    public static readonly Vector2 MoreDotsAt = new(228f, 283f);
+    public const int MoreDots = 3;
+    public const float MoreDotSpacing = 20f;
+    public static readonly Vector2 MoreDotSize = new(12f, 12f);
+
+    /// <summary>The photo of the post, painted one pixel a canvas unit.</summary>
+    public static readonly Vector2 PhotoAt = new(0f, 30f);
+    public static readonly Vector2 PhotoSize = new(560f, 420f);
+    /// <summary>The finish stars stand in a row at the top of the photo, over the glass.</summary>
+    public static readonly Vector2[] PhotoStarsAt = [new(-125f, 160f), new(0f, 172f), new(125f, 160f)];
+    public static readonly Vector2 PhotoSideStarSize = new(110f, 110f);
+    public static readonly Vector2 PhotoMiddleStarSize = new(132f, 132f);
+
+    public static readonly Vector2 LikesPanelAt = new(0f, -255f);
+    public static readonly Vector2 LikesPanelSize = new(360f, 100f);
+    public static readonly Vector2 LikesHeartAt = new(-115f, 0f);
+    public static readonly Vector2 LikesHeartSize = new(72f, 72f);
     public static readonly Vector2 LikesNumAt = new(40f, 0f);
-    public static readonly Vector2 LikesNumSize = new(260f, 90f);
-    public static readonly Vector2 PictureBadgeAt = new(0f, 60f);
-    public static readonly Vector2 PictureBadgeSize = new(400f, 400f);
-    public const float PictureDropShare = 0.45f;
+    public static readonly Vector2 LikesNumSize = new(230f, 80f);
+    public const float LikesFont = 52f;
     public static readonly Vector2 ShareButtonAt = new(0f, -685f);
     public static readonly Vector2 ShareButtonSize = new(360f, 120f);
 

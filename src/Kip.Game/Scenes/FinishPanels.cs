@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kip.Engine;
+using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
 using static Kip.Game.Scenes.FinishLayout;
@@ -19,11 +20,9 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
     public const string NormalName = "FinishCanvas";
     public const string SpecialName = "SpecialFinishCanvas";
     private const int WaitingOrder = 1;
-    private const float UnlitStarAlpha = 0.45f;
 
-    public static readonly IReadOnlyList<string> StarNames = ["Star_L", "Star_M", "Star_R"];
-    public static readonly IReadOnlyList<(string Name, string Mark)> Buttons =
-        [("LevelsButton", "="), ("ReplayButton", "R"), ("NextButton", ">")];
+    public static readonly IReadOnlyList<(string Name, Picture Glyph)> Buttons =
+        [("LevelsButton", Glyphs.LevelsGrid), ("ReplayButton", Glyphs.Replay), ("NextButton", Glyphs.Play)];
 
     public SceneObject Build(bool special, string levelWord, string displayIndex)
     {
@@ -35,7 +34,7 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
         var card = ui.Image("Card", root, HudLayout.Middle, places.CardAt, places.CardSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
         card.BlocksPresses = true;
         BuildTitles(card.Object, places, levelWord, displayIndex);
-        if (special) BuildPictureCard(card.Object);
+        if (special) new SharePictureCard(ui, palette).Build(card.Object);
         else BuildStars(card.Object);
         new FinishCoinRow(ui).Build(card.Object, special, places.CoinRowY);
         // A special level's buttons pop in one after another once its likes are counted.
@@ -56,47 +55,23 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
         ui.Text("Stage_Finish_Index", card, HudLayout.Middle, indexAt, StageIndexSize, displayIndex, StageFont, palette.Deep, UiAlignment.Left);
     }
 
-    /// <summary>Each finish star: a slot with the star itself as first child, lit white by the controller.</summary>
     private void BuildStars(SceneObject card)
     {
         ui.Inner("Ribbon", card, RibbonSize, palette.Deep, ImageShape.Rectangle, new Vector2(0f, RibbonY));
-        for (var i = 0; i < StarNames.Count; i++)
-            Star(card, i, StarsAt[i], i == 1 ? MiddleStarSize : SideStarSize, palette.Light);
-    }
-
-    private void Star(SceneObject parent, int index, Vector2 at, Vector2 size, Rgba unlit)
-    {
-        var slot = ui.Image(StarNames[index], parent, HudLayout.Middle, at, size, palette.Deep.WithAlpha(0f), ImageShape.Star);
-        ui.Inner("Star", slot.Object, size * StarInnerShare, unlit.WithAlpha(UnlitStarAlpha), ImageShape.Star);
+        new FinishStars(ui, palette).Build(card, StarsAt, SideStarSize, MiddleStarSize);
     }
 
     private void BuildButtons(SceneObject card, float y, Vector3 scale)
     {
         for (var i = 0; i < Buttons.Count; i++)
         {
-            var (name, mark) = Buttons[i];
+            var (name, glyph) = Buttons[i];
             var button = ui.Button(name, card, HudLayout.Middle, new Vector2(ButtonsX[i], y), ButtonSize, palette.Light);
+            // The face is the button's first child: the controller tints it with the group's deep colour.
             var face = ui.Inner("Face", button.Object, ButtonSize * ButtonInnerShare, palette.Deep, ImageShape.Circle);
-            ui.Text("Mark", face.Object, HudLayout.Middle, Vector2.Zero, ButtonSize, mark, ButtonFont, LevelPalette.Paper);
+            ui.PictureImage("Mark", face.Object, glyph, ButtonGlyphSize, LevelPalette.Paper);
             button.Object.LocalScale = scale;
         }
-    }
-
-    /// <summary>
-    /// The share picture (placed off screen by the controller and flown in at the finish), with the
-    /// likes count on it; its stars are the finish stars of a special level.
-    /// </summary>
-    private void BuildPictureCard(SceneObject card)
-    {
-        var anchor = ui.Element("PictureAnchor", card, HudLayout.Middle, PictureAt - PictureShownAt, Vector2.Zero);
-        var picture = ui.Image("IG_Image", anchor, HudLayout.Middle, PictureShownAt, CardPictureSize, palette.Light, ImageShape.RoundedRectangle);
-        ui.Inner("Badge", picture.Object, PictureBadgeSize, palette.Deep, ImageShape.Circle, PictureBadgeAt);
-        ui.Inner("Drop", picture.Object, PictureBadgeSize * PictureDropShare, LevelPalette.Paper, ImageShape.Circle, PictureBadgeAt);
-        for (var i = 0; i < StarNames.Count; i++)
-            Star(picture.Object, i, StarsAt[i] + new Vector2(0f, PictureStarsRaise), SideStarSize, palette.Deep);
-        var likes = ui.Image("Panel_IG", picture.Object, HudLayout.Middle, LikesPanelAt, LikesPanelSize, LevelPalette.Paper, ImageShape.Capsule);
-        ui.Image("Heart", likes.Object, HudLayout.Middle, LikesHeartAt, LikesHeartSize, LevelPalette.Red, ImageShape.Circle);
-        ui.Text("LikesNum_IG", likes.Object, HudLayout.Middle, LikesNumAt, LikesNumSize, "0", ButtonFont, LevelPalette.Ink);
     }
 
     private void BuildShareButton(SceneObject root)
@@ -104,6 +79,6 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
         var share = ui.Button("ShareButton", root, HudLayout.Middle, ShareButtonAt, ShareButtonSize, LevelPalette.Green, ImageShape.Capsule);
         share.Interactable = false;
         share.Object.LocalScale = Vector3.Zero;
-        ui.Text("Label", share.Object, HudLayout.Middle, Vector2.Zero, ShareButtonSize, "Share", ButtonFont * 0.7f, LevelPalette.Paper);
+        ui.Text("Label", share.Object, HudLayout.Middle, Vector2.Zero, ShareButtonSize, "Share", ShareFont, LevelPalette.Paper);
     }
 }

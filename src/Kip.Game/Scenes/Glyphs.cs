@@ -38,10 +38,10 @@ internal static class Glyphs
     public static Picture Replay { get; } = Paint(p =>
     {
         var centre = new Vector2(48, 51);
-        // The gap between twelve and half past one, where the arrow's head points into.
-        var gap = Polygon([centre, new Vector2(48, -40), new Vector2(120, -10)]);
+        // The gap between twelve and two o'clock, where the arrow's head points into.
+        var gap = Polygon([centre, new Vector2(48, -60), new Vector2(160, 0)]);
         p.Fill(Ring(centre, 27f, 13f).Subtract(gap), White);
-        p.Fill(Polygon([new Vector2(44, 6), new Vector2(70, 24), new Vector2(44, 42)]), White);
+        p.Fill(Polygon([new Vector2(45, 8), new Vector2(69, 24), new Vector2(45, 40)]), White);
     });
 
     /// <summary>A drop of liquid, the mark of a level group.</summary>

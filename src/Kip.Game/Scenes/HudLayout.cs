@@ -43,6 +43,7 @@ internal static class HudLayout
     // Where the Tips button stood before it faded out, clear of the cups at the bottom of the screen.
     public static readonly Vector2 RetryButtonAt = new(-100f, -250f);
     public static readonly Vector2 RetryButtonSize = new(150f, 150f);
+    public static readonly Vector2 RetryIconSize = new(76f, 76f);
     public static readonly Vector2 WaterMeterAt = new(0f, 60f);
     public static readonly Vector2 WaterMeterSize = new(260f, 18f);
 

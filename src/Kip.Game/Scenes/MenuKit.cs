@@ -45,7 +45,7 @@ internal sealed class MenuKit(SceneKit kit)
 
     /// <summary>A white glyph on an element, tinted by its image colour.</summary>
     public Image Glyph(string name, SceneObject parent, Picture glyph, Vector2 offset = default, float scale = 1f) =>
-        ui.Glyph(name, parent, glyph, GlyphSize * scale, Rgba.White, offset);
+        ui.PictureImage(name, parent, glyph, GlyphSize * scale, Rgba.White, offset);
 
     /// <summary>The top-left way back: a chevron that Esc and the pad's B press too.</summary>
     public Button BackButton(SceneObject parent, string name, Rgba color)

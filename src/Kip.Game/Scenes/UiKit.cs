@@ -41,10 +41,10 @@ internal sealed class UiKit(SceneKit kit)
         Image(name, parent, UiRect.Middle, offset, size, color, shape);
 
     /// <summary>A centred picture inside <paramref name="parent"/>, tinted by <paramref name="color"/>.</summary>
-    public Image Glyph(string name, SceneObject parent, Picture glyph, Vector2 size, Rgba color, Vector2 offset = default)
+    public Image PictureImage(string name, SceneObject parent, Picture picture, Vector2 size, Rgba color, Vector2 offset = default)
     {
         var image = Inner(name, parent, size, color, ImageShape.Rectangle, offset);
-        image.Picture = glyph;
+        image.Picture = picture;
         return image;
     }
 
