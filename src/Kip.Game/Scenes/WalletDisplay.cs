@@ -9,11 +9,11 @@ namespace Kip.Game.Scenes;
 /// </summary>
 internal static class WalletDisplay
 {
-    public const string CanvasName = "CoinPanelCanvas";
-    public static readonly CoinPillNames PillNames = new("WalletPanel", "WalletCoin", "WalletCoins");
+    private const string CanvasName = "CoinPanelCanvas";
+    private static readonly CoinPillNames PillNames = new("WalletPanel", "WalletCoin", "WalletCoins");
 
     /// <summary>Over the scenes' own canvases (0 to 6), under the reset question (10).</summary>
-    public const int CanvasOrder = 8;
+    private const int CanvasOrder = 8;
 
     /// <summary>
     /// Builds the wallet display once: while one lives, a scene gets no copy, so the scene's
