@@ -26,6 +26,14 @@ public sealed class PicturePainter
         _pixels = new float[width * height * Picture.BytesPerPixel];
     }
 
+    /// <summary>A picture of the given size painted by <paramref name="paint"/>.</summary>
+    public static Picture Paint(int width, int height, Action<PicturePainter> paint)
+    {
+        var painter = new PicturePainter(width, height);
+        paint(painter);
+        return painter.ToPicture();
+    }
+
     public int Width { get; }
 
     public int Height { get; }

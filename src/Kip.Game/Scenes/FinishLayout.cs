@@ -26,9 +26,9 @@ internal static class FinishLayout
 
     public const float RibbonY = 60f;
     public static readonly Vector2 RibbonSize = new(860f, 260f);
-    public static readonly Vector2[] StarsAt = [new(-220f, 60f), new(0f, 90f), new(220f, 60f)];
-    public static readonly Vector2 SideStarSize = new(170f, 170f);
-    public static readonly Vector2 MiddleStarSize = new(220f, 220f);
+    public static readonly Vector2[] RibbonStarsAt = [new(-220f, 60f), new(0f, 78f), new(220f, 60f)];
+    public static readonly Vector2 RibbonSideStarSize = new(170f, 170f);
+    public static readonly Vector2 RibbonMiddleStarSize = new(210f, 210f);
     public const float StarInnerShare = 0.86f;
 
     public static readonly Vector2 CoinRowSize = new(520f, 90f);
@@ -43,7 +43,6 @@ internal static class FinishLayout
     public static readonly Vector2 ButtonSize = new(180f, 180f);
     public const float ButtonInnerShare = 0.82f;
     public static readonly Vector2 ButtonGlyphSize = new(88f, 88f);
-    public const float ShareFont = 49f;
 
     public static readonly Vector2 HintSize = new(860f, 130f);
     public const float HintAlpha = 0.92f;
@@ -92,6 +91,11 @@ internal static class FinishLayout
     public const float LikesFont = 52f;
     public static readonly Vector2 ShareButtonAt = new(0f, -685f);
     public static readonly Vector2 ShareButtonSize = new(360f, 120f);
+    public static readonly Vector2 ShareGlyphAt = new(-95f, 0f);
+    public static readonly Vector2 ShareGlyphSize = new(72f, 72f);
+    public static readonly Vector2 ShareLabelAt = new(30f, 0f);
+    public static readonly Vector2 ShareLabelSize = new(200f, 100f);
+    public const float ShareFont = 49f;
 
     public static readonly Vector2 RateBoxSize = new(780f, 800f);
     public static readonly Vector2 RateStarAt = new(0f, 215f);

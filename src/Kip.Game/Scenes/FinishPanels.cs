@@ -58,7 +58,7 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
     private void BuildStars(SceneObject card)
     {
         ui.Inner("Ribbon", card, RibbonSize, palette.Deep, ImageShape.Rectangle, new Vector2(0f, RibbonY));
-        new FinishStars(ui, palette).Build(card, StarsAt, SideStarSize, MiddleStarSize);
+        new FinishStars(ui, palette).Build(card, RibbonStarsAt, RibbonSideStarSize, RibbonMiddleStarSize);
     }
 
     private void BuildButtons(SceneObject card, float y, Vector3 scale)
@@ -79,6 +79,7 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
         var share = ui.Button("ShareButton", root, HudLayout.Middle, ShareButtonAt, ShareButtonSize, LevelPalette.Green, ImageShape.Capsule);
         share.Interactable = false;
         share.Object.LocalScale = Vector3.Zero;
-        ui.Text("Label", share.Object, HudLayout.Middle, Vector2.Zero, ShareButtonSize, "Share", ShareFont, LevelPalette.Paper);
+        ui.PictureImage("Mark", share.Object, Glyphs.Share, ShareGlyphSize, LevelPalette.Paper, ShareGlyphAt);
+        ui.Text("Label", share.Object, HudLayout.Middle, ShareLabelAt, ShareLabelSize, "Share", ShareFont, LevelPalette.Paper);
     }
 }

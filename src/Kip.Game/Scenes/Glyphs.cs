@@ -62,6 +62,16 @@ internal static class Glyphs
         p.Fill(square.Union(left).Union(right), White);
     });
 
+    /// <summary>Three linked dots, the usual sign for sharing.</summary>
+    public static Picture Share { get; } = Paint(p =>
+    {
+        var top = new Vector2(64, 24);
+        var left = new Vector2(30, 48);
+        var bottom = new Vector2(64, 72);
+        p.Fill(Segment(left, top, 7f).Union(Segment(left, bottom, 7f)), White);
+        foreach (var dot in new[] { top, left, bottom }) p.Fill(Circle(dot, 11f), White);
+    });
+
     /// <summary>A light bulb: the glass, its neck and two bars of the screw base.</summary>
     public static Picture Bulb { get; } = Paint(p =>
     {
@@ -79,10 +89,5 @@ internal static class Glyphs
         p.Fill(Ring(Middle, 42f, 8f), White);
     });
 
-    public static Picture Paint(Action<PicturePainter> paint)
-    {
-        var painter = new PicturePainter(Size, Size);
-        paint(painter);
-        return painter.ToPicture();
-    }
+    public static Picture Paint(Action<PicturePainter> paint) => PicturePainter.Paint(Size, Size, paint);
 }

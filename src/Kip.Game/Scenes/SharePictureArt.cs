@@ -16,7 +16,7 @@ internal static class SharePictureArt
 {
     private const float PhotoCorner = 26f;
     private const float BackdropCircleAlpha = 0.22f;
-    private const float ShadowAlpha = 0.16f;
+    private const float ShadowAlpha = 0.11f;
     private const float SparkleAlpha = 0.75f;
 
     private const float GlassTopY = 158f;
@@ -60,7 +60,7 @@ internal static class SharePictureArt
         p.Fill(Circle(new Vector2(50f, 60f), 130f).Intersect(photo), soft);
         p.Fill(Circle(new Vector2(520f, 350f), 160f).Intersect(photo), soft);
         p.Fill(Circle(new Vector2(470f, 70f), 36f), soft);
-        p.Fill(RoundedBox(new Vector2(MiddleX, GlassBottomY + 6f), new Vector2(260f, 22f), 11f), Rgba.Black.WithAlpha(ShadowAlpha));
+        p.Fill(RoundedBox(new Vector2(MiddleX, GlassBottomY + 5f), new Vector2(240f, 18f), 9f), Rgba.Black.WithAlpha(ShadowAlpha));
         var sparkle = White.WithAlpha(SparkleAlpha);
         p.Fill(Star(new Vector2(112f, 262f), 17f, tips: 4, innerRatio: 0.32f), sparkle);
         p.Fill(Star(new Vector2(452f, 232f), 13f, tips: 4, innerRatio: 0.32f), sparkle);
@@ -97,10 +97,5 @@ internal static class SharePictureArt
         return point => shrunk(point) - GlassRounding;
     }
 
-    private static Picture Paint(Action<PicturePainter> paint)
-    {
-        var painter = new PicturePainter((int)Size.X, (int)Size.Y);
-        paint(painter);
-        return painter.ToPicture();
-    }
+    private static Picture Paint(Action<PicturePainter> paint) => PicturePainter.Paint((int)Size.X, (int)Size.Y, paint);
 }

@@ -64,6 +64,15 @@ public class PicturePainterTests
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, picture.Pixels![..4]);
     }
 
+    [Fact]
+    public void Paint_hands_a_painter_of_the_size_asked_for_and_returns_what_it_painted()
+    {
+        var picture = PicturePainter.Paint(3, 5, p => p.Fill(RoundedBox(p.Centre, p.Size, 0f), Blue));
+
+        Assert.Equal((3, 5), (picture.Width, picture.Height));
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, picture.Pixels![^4..]);
+    }
+
     public static TheoryData<string, float, float, bool> Insides() => new()
     {
         { "segment middle", 10f, 10f, true },
