@@ -82,6 +82,21 @@ internal static class Glyphs
         p.Fill(RoundedBox(new Vector2(48, 82), new Vector2(16, 7), 3.5f), White);
     });
 
+    /// <summary>A clock face: more time, slower blocks.</summary>
+    public static Picture Clock { get; } = Paint(p =>
+    {
+        p.Fill(Ring(Middle, 34f, 10f), White);
+        p.Fill(Segment(Middle, new Vector2(48, 26), 7f).Union(Segment(Middle, new Vector2(64, 56), 7f)), White);
+    });
+
+    /// <summary>Two arrow heads running into a bar: skip ahead.</summary>
+    public static Picture Skip { get; } = Paint(p =>
+    {
+        p.Fill(Polygon([new Vector2(16, 24), new Vector2(44, 48), new Vector2(16, 72)]), White);
+        p.Fill(Polygon([new Vector2(42, 24), new Vector2(70, 48), new Vector2(42, 72)]), White);
+        p.Fill(RoundedBox(new Vector2(76, 48), new Vector2(9, 48), 3f), White);
+    });
+
     /// <summary>The place of a coin still to earn: a rim around a faint disc.</summary>
     public static Picture CoinSlot { get; } = Paint(p =>
     {

@@ -13,6 +13,7 @@ internal static class HudLayout
 
     public static readonly Vector2 BackButtonAt = new(90f, -100f);
     public static readonly Vector2 RoundButtonSize = new(120f, 120f);
+    public static readonly Vector2 AidIconSize = new(62f, 62f);
     public static readonly Vector2 IconSize = new(56f, 56f);
 
     public static readonly Vector2 TitleHolderAt = new(330f, -72f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kip.Engine;
+using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
 using static Kip.Game.Scenes.HudLayout;
@@ -87,17 +88,17 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
 
     private void BuildAidButtons(SceneObject canvas)
     {
-        AidButton(canvas, "TipsButton", TipsButtonAt, "?");
-        AidButton(canvas, "SlowButton", SlowButtonAt, "~");
-        AidButton(canvas, "SkipButton", SkipButtonAt, ">>");
+        AidButton(canvas, "TipsButton", TipsButtonAt, Glyphs.Bulb);
+        AidButton(canvas, "SlowButton", SlowButtonAt, Glyphs.Clock);
+        AidButton(canvas, "SkipButton", SkipButtonAt, Glyphs.Skip);
     }
 
     /// <summary>An aid button waits unseen (scale 0) and switched off until the controller offers it.</summary>
-    private void AidButton(SceneObject canvas, string name, Vector2 at, string mark)
+    private void AidButton(SceneObject canvas, string name, Vector2 at, Picture mark)
     {
         var button = ui.Button(name, canvas, TopRight, at, RoundButtonSize, palette.Deep);
         button.Interactable = false;
-        ui.Text("Mark", button.Object, Middle, Vector2.Zero, RoundButtonSize, mark, LevelFont, LevelPalette.Paper);
+        ui.PictureImage("Mark", button.Object, mark, AidIconSize, LevelPalette.Paper);
         button.Object.LocalScale = Vector3.Zero;
     }
 
