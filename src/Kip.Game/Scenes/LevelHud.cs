@@ -48,7 +48,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     private void BuildTopBar(SceneObject parent, string levelWord, string displayIndex)
     {
         var back = ui.Button("GameBackButton", parent, TopLeft, BackButtonAt, RoundButtonSize, palette.Light);
-        ui.PictureImage("Icon", back.Object, Glyphs.Back, IconSize, LevelPalette.Paper);
+        ui.PictureImage("Icon", back.Object, Glyphs.Back, IconSize, palette.Deep);
 
         var titles = ui.Element("Title_Top_L", parent, TopLeft, TitleHolderAt, TitleSize);
         TitleChildren(titles, TitleFont, UiAlignment.Left);
