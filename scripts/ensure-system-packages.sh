@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Installs the system packages the window and the window tests need (Debian/Ubuntu, as root),
-# only when something is missing.
+# only when something is missing. With --window it leaves out the virtual display, which only the
+# tests need.
 set -euo pipefail
 
 missing=()
-command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb xauth)
+if [ "${1:-}" != "--window" ]; then
+  command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb xauth)
+fi
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || ls /usr/lib/*/dri/*swrast* >/dev/null 2>&1 || missing+=(libgl1-mesa-dri)
 command -v fc-match >/dev/null 2>&1 || missing+=(fontconfig)
 ls /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf >/dev/null 2>&1 || missing+=(fonts-dejavu-core)
