@@ -12,8 +12,6 @@ namespace Kip.Engine.Raylib.Drawing;
 internal sealed class LiquidRenderer : IDisposable
 {
     private const int BlobTextureSize = 64;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<LiquidSurface, RenderTexture2D> _fields = new();
     private readonly Shader _shader;
@@ -39,8 +37,7 @@ internal sealed class LiquidRenderer : IDisposable
         var field = FieldFor(surface, (int)view.ScreenSize.X, (int)view.ScreenSize.Y);
         RenderTargetStack.Push(field);
         RL.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.Custom);
+        GlBlend.BeginAdd();
         var radius = surface.BlobRadius * view.PixelsPerUnit;
         var source = new Rectangle(0, 0, BlobTextureSize, BlobTextureSize);
         foreach (var drop in surface.Particles)

@@ -129,7 +129,11 @@ public sealed class WindowHost : IDisposable
         var destination = new Rectangle(box.X / dpi.X, box.Y / dpi.Y, box.Width / dpi.X, box.Height / dpi.Y);
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
+        // The frame's alpha is only what blending left in the target (below 1 under every
+        // translucent sprite), not a transparency of the picture: copy the colours as they are.
+        GlBlend.BeginCopy();
         RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), destination, Vector2.Zero, 0f, Color.White);
+        RL.EndBlendMode();
         RL.EndDrawing();
     }
 

@@ -1,0 +1,26 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kip.Engine.Raylib.Drawing;
+
+/// <summary>The OpenGL blend factors our passes set by hand.</summary>
+internal static class GlBlend
+{
+    public const int Zero = 0;
+    public const int One = 1;
+    public const int FuncAdd = 0x8006;
+
+    /// <summary>Adds what is drawn to what is there, colour and alpha alike.</summary>
+    public static void BeginAdd()
+    {
+        Rlgl.SetBlendFactors(One, One, FuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+    }
+
+    /// <summary>Replaces what is there with what is drawn, alpha ignored.</summary>
+    public static void BeginCopy()
+    {
+        Rlgl.SetBlendFactors(One, Zero, FuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+    }
+}
