@@ -47,7 +47,7 @@ public sealed class TimedRoutine
                 case null:
                     return true;
                 case WaitSeconds seconds:
-                    ResumeAtGameTime = now + seconds.Seconds;
+                    ResumeAtGameTime = now + seconds.Duration;
                     return true;
                 case WaitEndOfFrame:
                     WaitsForEndOfFrame = true;

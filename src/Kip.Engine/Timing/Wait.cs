@@ -13,7 +13,8 @@ public abstract class Wait
 
 public sealed class WaitSeconds(float seconds) : Wait
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Seconds of game time to wait.</summary>
+    public float Duration { get; } = seconds;
 }
 
 public sealed class WaitEndOfFrame : Wait;
