@@ -76,7 +76,7 @@ public sealed class DesktopGame : IDisposable
         if (Options.ScreenshotPath is null) RaylibAudio.TryInstall(Runtime);
         GameComposition.Install(Runtime);
         IInputSource device = new RaylibInputSource(Host.WindowToScreen);
-        Runtime.InputSource = Options.Autoplay ? new AutoplayInput(Runtime, () => new PerfectPlay(), device) : device;
+        Runtime.InputSource = Options.Autoplay ? new AutoplayInput(Runtime, () => new PerfectPlay(), device) { PlaysOn = true } : device;
         Host.AddPass(new WorldDrawPass());
         Host.AddPass(new CanvasDrawPass());
     }

@@ -16,7 +16,7 @@ public sealed record DesktopOptions
           --scene NAME         open a scene by name, such as 000LevelScene
           --screenshot PATH    draw the frames given by --frames, save the last one as a PNG at PATH and exit
           --frames N           frames to draw before the screenshot (default 180)
-          --autoplay           let the perfect-play bot play the levels (a demo to watch)
+          --autoplay           let the perfect-play bot play level after level (a demo to watch)
           --demo               open the engine's demo scene (liquid pouring into a cup) instead of the game
           --lang CODE          interface language, such as en or zh
         """;

@@ -1,5 +1,7 @@
 using Kip.Engine;
+using System.Numerics;
 using Kip.Engine.Input;
+using Kip.Engine.Ui;
 using Kip.Game.Level;
 
 namespace Kip.Game.Autoplay;
@@ -10,8 +12,15 @@ namespace Kip.Game.Autoplay;
 /// </summary>
 public sealed class AutoplayInput : IInputSource
 {
+    /// <summary>How long the bot lets the finish panel stand before it presses Next.</summary>
+    public const float FinishPanelSeconds = 3f;
+
+    private const string NextButtonName = "NextButton";
+
     private readonly Runtime _runtime;
     private readonly IInputSource? _device;
+    private readonly ScriptedInput _hand = new();
+    private double? _nextSeenAt;
     private readonly Func<IPlayStyle> _newStyle;
     private IPlayStyle _style;
     private GameController? _level;
@@ -29,10 +38,32 @@ public sealed class AutoplayInput : IInputSource
     /// <summary>Game time of each tap the bot made in the current level.</summary>
     public List<double> TapTimes { get; } = new();
 
+    /// <summary>When set, the bot presses the finish panel's Next button and plays level after level (the demo mode).</summary>
+    public bool PlaysOn { get; init; }
+
     public void Poll(InputState state)
     {
         _device?.Poll(state);
+        if (PlaysOn && WantsNext(out var next)) _hand.Tap(next);
+        _hand.Poll(state);
         if (WantsTap()) state.PressKey(Key.Space);
+    }
+
+    private bool WantsNext(out Vector2 at)
+    {
+        at = default;
+        var button = _runtime.Find(NextButtonName)?.GetComponent<Button>();
+        if (button is not { IsInteractableNow: true })
+        {
+            _nextSeenAt = null;
+            return false;
+        }
+        var now = _runtime.Clock.UnscaledTime;
+        _nextSeenAt ??= now;
+        if (now - _nextSeenAt < FinishPanelSeconds) return false;
+        _nextSeenAt = null;
+        at = button.ScreenRect.Center;
+        return true;
     }
 
     private bool WantsTap()
