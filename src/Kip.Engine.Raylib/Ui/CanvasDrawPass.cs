@@ -9,6 +9,7 @@ namespace Kip.Engine.Raylib.Ui;
 /// <summary>
 /// Draws the interface over the world: every canvas's images and texts in the interface system's
 /// drawing order, faded by their canvas groups and tinted by their buttons, then the keyboard focus.
+/// It also lends the runtime its fonts to measure texts with (<see cref="ITextMeasurer"/>).
 /// </summary>
 public sealed class CanvasDrawPass : IDrawPass, IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
     {
         if (runtime.TryGetService<UiSystem>() is not { } ui) return;
         _shader ??= new ShapeShader();
+        if (runtime.TryGetService<ITextMeasurer>() is null) runtime.AddService<ITextMeasurer>(new FontTextMeasurer(_fonts));
         _fonts.LoadWanted();
         ui.ArrangeLayouts();
 

@@ -13,7 +13,7 @@ internal sealed class TextPainter
     /// <summary>Distance between baselines, as a multiple of the font size.</summary>
     public const float LineHeight = 1.2f;
 
-    private const float LetterSpacing = 0f;
+    public const float LetterSpacing = 0f;
 
     private readonly FontSet _fonts;
 

@@ -46,11 +46,13 @@ public sealed class UiSystem
     /// </summary>
     public Button? FocusedButton => _focus.Focused;
 
-    /// <summary>Lets every enabled vertical layout place its children, outer layouts first.</summary>
+    /// <summary>Lets every enabled vertical layout place its children, outer layouts first, then every text follower.</summary>
     public void ArrangeLayouts()
     {
         foreach (var layout in _runtime.FindComponents<VerticalLayout>())
             if (layout.IsActiveAndEnabled) layout.Arrange();
+        foreach (var follower in _runtime.FindComponents<TextFollower>())
+            if (follower.IsActiveAndEnabled) follower.Arrange();
     }
 
     public IReadOnlyList<UiItem> ItemsInDrawOrder() => UiTree.InDrawOrder(_runtime);

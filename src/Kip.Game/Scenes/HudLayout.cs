@@ -21,7 +21,9 @@ internal static class HudLayout
     public const float TitleFont = 36f;
     public static readonly Vector2 LevelWordAt = new(255f, -128f);
     public static readonly Vector2 LevelWordSize = new(170f, 60f);
+    /// <summary>Where the number would stand; it is moved to <see cref="LevelIndexGap"/> after the word's end.</summary>
     public static readonly Vector2 LevelIndexAt = new(400f, -128f);
+    public const float LevelIndexGap = 16f;
     public static readonly Vector2 LevelIndexSize = new(90f, 60f);
     public const float LevelFont = 50f;
 

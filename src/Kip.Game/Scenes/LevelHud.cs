@@ -53,8 +53,10 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         var titles = ui.Element("Title_Top_L", parent, TopLeft, TitleHolderAt, TitleSize);
         TitleChildren(titles, TitleFont, UiAlignment.Left);
 
-        ui.Text("Top_L_Level", parent, TopLeft, LevelWordAt, LevelWordSize, levelWord, LevelFont, palette.Deep, UiAlignment.Left);
-        ui.Text("Top_L_LevelIndex", parent, TopLeft, LevelIndexAt, LevelIndexSize, displayIndex, LevelFont, palette.Deep, UiAlignment.Left);
+        var word = ui.Text("Top_L_Level", parent, TopLeft, LevelWordAt, LevelWordSize, levelWord, LevelFont, palette.Deep, UiAlignment.Left);
+        var index = ui.Text("Top_L_LevelIndex", parent, TopLeft, LevelIndexAt, LevelIndexSize, displayIndex, LevelFont, palette.Deep, UiAlignment.Left);
+        // The controller puts "Level" or a special level's own word here: the number follows whichever it is.
+        index.Object.AddComponent(new TextFollower { Leader = word, Gap = LevelIndexGap });
     }
 
     /// <summary>Four inactive group titles under <paramref name="holder"/>.</summary>

@@ -1,8 +1,10 @@
 using Kip.Engine.Hosting;
 using Kip.Engine.Scenes;
+using Kip.Engine.Ui;
 using Kip.Game.Level;
 using Kip.Game.LevelData;
 using Kip.Game.Scenes;
+using Kip.Game.Tests.Menus;
 
 namespace Kip.Game.Tests.Scenes;
 
@@ -125,5 +127,20 @@ public class LevelSceneTemplateTests
         Assert.Equal(controller.childNum, controller.blockMovement_.Length);
         Assert.NotNull(controller.blockMovement_[0].Ani);
         Assert.Null(host.Runtime.FindByPath("/Canvas/LevelTitleCanvas/Panel_GameBack/"));
+    }
+
+    [Theory]
+    [InlineData(NormalLevel, "Level")]
+    [InlineData(SpecialLevel, "Bonus")]
+    public void The_level_number_stands_a_small_gap_after_its_word(int level, string word)
+    {
+        // the whole game, so the interface arranges itself as in play
+        var stage = new GameStage().Open(LevelScenes.SceneName(level));
+
+        var levelWord = stage.Runtime.Find("Top_L_Level")!.GetComponent<Text>()!;
+        var index = stage.Runtime.Find("Top_L_LevelIndex")!.GetComponent<UiRect>()!;
+        var wordEnd = levelWord.Rect.LocalRect.Min.X + EstimatedTextWidth.Instance.Width(levelWord);
+        Assert.Equal(word, levelWord.Content);
+        Assert.Equal(wordEnd + HudLayout.LevelIndexGap, index.LocalRect.Min.X, 0.01f);
     }
 }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Kip.Engine.Ui;
+
+namespace Kip.Engine.Tests.Ui;
+
+public class TextFollowerTests
+{
+    private const float Gap = 16f;
+    private static readonly Vector2 WordSize = new(200, 60);
+
+    public static TheoryData<UiAlignment, string, float> Ends => new()
+    {
+        // the word's end from the left of its 200-wide box; every letter measures 10 units
+        { UiAlignment.Left, "Level", 50 },
+        { UiAlignment.Left, "Bonus", 50 },
+        { UiAlignment.Left, "Niveau", 60 },
+        { UiAlignment.Left, "", 0 },
+        { UiAlignment.Center, "Level", 125 },
+        { UiAlignment.Right, "Level", 200 },
+        { UiAlignment.Left, "A word far wider than its box", 290 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void The_follower_starts_a_gap_after_the_words_drawn_end(UiAlignment alignment, string content, float wordEnd)
+    {
+        var (world, word, follower) = Pair();
+        world.Runtime.AddService<ITextMeasurer>(new TenUnitsALetter());
+        word.Alignment = alignment;
+        word.Content = content;
+
+        world.Step();
+
+        Assert.Equal(wordEnd + Gap, FromWordsLeft(word, follower), 0.01f);
+    }
+
+    [Fact]
+    public void The_follower_keeps_its_height_and_moves_when_the_word_changes()
+    {
+        var (world, word, follower) = Pair();
+        world.Runtime.AddService<ITextMeasurer>(new TenUnitsALetter());
+        world.Step();
+        var firstY = follower.LocalRect.Min.Y;
+
+        word.Content = "Go";
+        world.Step();
+
+        Assert.Equal(20 + Gap, FromWordsLeft(word, follower), 0.01f);
+        Assert.Equal(firstY, follower.LocalRect.Min.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Without_a_window_the_estimate_measures_every_letter_alike()
+    {
+        var (world, word, follower) = Pair();
+        word.Content = "Level\nup";
+        world.Step();
+
+        var width = 5 * word.FontSize * EstimatedTextWidth.AverageAdvance;
+        Assert.Equal(width + Gap, FromWordsLeft(word, follower), 0.01f);
+    }
+
+    [Fact]
+    public void A_leader_that_is_no_sibling_leaves_the_follower_where_it_stands()
+    {
+        var world = new UiWorld();
+        var canvas = world.Canvas().Object;
+        var holder = world.Element(canvas, "Holder", Vector2.Zero, WordSize);
+        var word = world.Element(holder.Object, "Word", Vector2.Zero, WordSize).Object.AddComponent<Text>();
+        var follower = world.Element(canvas, "Index", new Vector2(300, 0), new Vector2(90, 60));
+        follower.Object.AddComponent(new TextFollower { Leader = word, Gap = Gap });
+
+        world.Step();
+
+        Assert.Equal(new Vector2(300, 0), follower.AnchoredPosition);
+    }
+
+    private static float FromWordsLeft(Text word, UiRect follower) => follower.LocalRect.Min.X - word.Rect.LocalRect.Min.X;
+
+    private static (UiWorld World, Text Word, UiRect Follower) Pair()
+    {
+        var world = new UiWorld();
+        var canvas = world.Canvas().Object;
+        var word = world.Element(canvas, "Word", Vector2.Zero, WordSize).Object.AddComponent<Text>();
+        word.Content = "Level";
+        word.Alignment = UiAlignment.Left;
+        var follower = world.Element(canvas, "Index", new Vector2(300, 40), new Vector2(90, 60));
+        follower.Object.AddComponent(new TextFollower { Leader = word, Gap = Gap });
+        return (world, word, follower);
+    }
+
+    private sealed class TenUnitsALetter : ITextMeasurer
+    {
+        public float Width(Text text) => text.Content.Split('\n').Max(line => line.Length) * 10f;
+    }
+}
