@@ -31,11 +31,11 @@ internal static class MenuSceneTemplate
     private const float PipeWidth = 0.42f;
     private static readonly Vector2 NozzleAt = new(-0.08f, 4.45f);
     private static readonly Vector2 NozzleSize = new(0.62f, 0.26f);
-    private static readonly Vector2 LiquidStartAt = new(-0.08f, 4.1f);
+    private static readonly Vector2 LiquidStartAt = new(-0.08f, 4.3f);
     private const float LoneDropThreshold = 0.12f;
     private const float BallDiameter = 1.2f;
     private static readonly Vector2 GlassAt = new(0f, -2.5f);
-    private const float GlassWidth = 4.2f;
+    private const float GlassWidth = 5.6f;
     private const float GlassHeight = 1.6f;
     private const float GlassWallThickness = 0.22f;
 
@@ -97,7 +97,7 @@ internal static class MenuSceneTemplate
         var canvas = ui.Canvas("Canvas", 0);
         var menu = canvas.AddComponent(new MenuScript
         {
-            LiquidPrefab = LiquidTemplate.Prefab,
+            LiquidPrefab = MenuPourTemplate.Prefab,
             WaterRoot = kit.Object("WaterRoot"),
             MenuSound_ = music,
             BG01 = bg01,

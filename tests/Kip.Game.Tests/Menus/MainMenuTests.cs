@@ -13,6 +13,9 @@ public class MainMenuTests
 
     private static MenuScript Script(GameStage stage) => stage.Runtime.FindComponent<MenuScript>()!;
 
+    /// <summary>Half the stream's particles: a lone drop every spawn caught no more than twenty.</summary>
+    private const int MinimumInGlass = 40;
+
     [Fact]
     public void A_fresh_install_opens_the_menu_in_the_water_colours_and_Play_starts_level_1()
     {
@@ -194,6 +197,22 @@ public class MainMenuTests
         Assert.InRange(script.WaterRoot!.ChildCount, 19, 21);
         Assert.Equal(MenuScript.ObstacleLowY, low, 0.02f);
         Assert.Equal(MenuScript.ObstacleHighY, high, 0.02f);
+    }
+
+    [Fact]
+    public void Each_pour_runs_from_the_tap_as_a_column_of_particles_and_the_stream_fills_the_glass()
+    {
+        var stage = Menu();
+        var script = Script(stage);
+        stage.Seconds(8f);
+
+        Assert.All(script.WaterRoot!.Children, pour => Assert.Equal(MenuPourTemplate.ParticlesPerPour, pour.ChildCount));
+        var (left, right) = (stage.Object("WallL").Position.X, stage.Object("WallR").Position.X);
+        var floor = stage.Object("Floor").Position.Y;
+        var rim = floor + stage.Object("WallL").GetComponent<ShapeSprite>()!.Size.Y;
+        var inGlass = script.WaterRoot.Children.SelectMany(pour => pour.Children)
+            .Count(p => p.Position.X > left && p.Position.X < right && p.Position.Y > floor && p.Position.Y < rim);
+        Assert.True(inGlass >= MinimumInGlass, $"{inGlass} particles in the glass");
     }
 
     [Fact]
