@@ -48,7 +48,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     private void BuildTopBar(SceneObject parent, string levelWord, string displayIndex)
     {
         var back = ui.Button("GameBackButton", parent, TopLeft, BackButtonAt, RoundButtonSize, palette.Light);
-        ui.PictureImage("Icon", back.Object, Glyphs.Back, IconSize, palette.Deep);
+        FaceIcon("Icon", back, Glyphs.Back, IconSize, palette.Deep);
 
         var titles = ui.Element("Title_Top_L", parent, TopLeft, TitleHolderAt, TitleSize);
         TitleChildren(titles, TitleFont, UiAlignment.Left);
@@ -100,8 +100,15 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     {
         var button = ui.Button(name, canvas, TopRight, at, RoundButtonSize, palette.Deep);
         button.Interactable = false;
-        ui.PictureImage("Mark", button.Object, mark, AidIconSize, LevelPalette.Paper);
+        FaceIcon("Mark", button, mark, AidIconSize, LevelPalette.Paper);
         button.Object.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>An icon on a button that fades with the button's face when the controller fades it.</summary>
+    private void FaceIcon(string name, Button button, Picture glyph, Vector2 size, Rgba color)
+    {
+        var icon = ui.PictureImage(name, button.Object, glyph, size, color);
+        icon.Object.AddComponent(new AlphaFollower { Leader = button.GetComponent<Image>(), OwnAlpha = color.A });
     }
 
     private void BuildGameCanvas(SceneObject canvas)
