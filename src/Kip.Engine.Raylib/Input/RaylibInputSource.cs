@@ -109,6 +109,11 @@ public sealed class RaylibInputSource : IInputSource
     {
         foreach (var (device, game) in Keys)
             if (Rl.IsKeyPressed(device) || (IsNavigation(game) && Rl.IsKeyPressedRepeat(device))) state.PressKey(game);
+        // A key pressed and released within one frame never reads as pressed; the window's queue of
+        // pressed keys still holds it.
+        for (var queued = Rl.GetKeyPressed(); queued != 0; queued = Rl.GetKeyPressed())
+            foreach (var (device, game) in Keys)
+                if ((int)device == queued) state.PressKey(game);
     }
 
     private static void PollPad(InputState state)
