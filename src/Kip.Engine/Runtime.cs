@@ -171,18 +171,8 @@ public sealed class Runtime
 
     // ---- lookups ----------------------------------------------------------------------------
 
-    private IEnumerable<SceneObject> AllObjects()
-    {
-        foreach (var root in ActiveScene.Roots.ToArray())
-        foreach (var o in root.SelfAndDescendants())
-            yield return o;
-        foreach (var root in _survivors.Roots.ToArray())
-        foreach (var o in root.SelfAndDescendants())
-            yield return o;
-    }
-
     /// <summary>The first active object with this name.</summary>
-    public SceneObject? Find(string name) => AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+    public SceneObject? Find(string name) => FirstActive(o => o.Name == name);
 
     /// <summary>Finds an active object by its path of names from a root, like "/Canvas/Panel/Exit/".</summary>
     public SceneObject? FindByPath(string path)
@@ -198,15 +188,29 @@ public sealed class Runtime
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+    public SceneObject? FindWithTag(string tag) => FirstActive(o => o.Tag == tag);
 
-    public IReadOnlyList<SceneObject> FindAllWithTag(string tag) =>
-        AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+    public IReadOnlyList<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        SceneWalk.CollectActive(ActiveScene.Roots, o => o.Tag == tag, found);
+        SceneWalk.CollectActive(_survivors.Roots, o => o.Tag == tag, found);
+        return found;
+    }
 
-    public T? FindComponent<T>(bool includeInactive = false) where T : class => FindComponents<T>(includeInactive).FirstOrDefault();
+    public T? FindComponent<T>(bool includeInactive = false) where T : class =>
+        SceneWalk.FirstComponent<T>(ActiveScene.Roots, includeInactive) ?? SceneWalk.FirstComponent<T>(_survivors.Roots, includeInactive);
 
-    public IReadOnlyList<T> FindComponents<T>(bool includeInactive = false) where T : class =>
-        AllObjects().Where(o => includeInactive || o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>()).ToList();
+    public IReadOnlyList<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        SceneWalk.CollectComponents(ActiveScene.Roots, includeInactive, found);
+        SceneWalk.CollectComponents(_survivors.Roots, includeInactive, found);
+        return found;
+    }
+
+    private SceneObject? FirstActive(Func<SceneObject, bool> matches) =>
+        SceneWalk.FirstActive(ActiveScene.Roots, matches) ?? SceneWalk.FirstActive(_survivors.Roots, matches);
 
     // ---- scenes -----------------------------------------------------------------------------
 

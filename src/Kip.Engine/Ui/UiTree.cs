@@ -8,16 +8,20 @@ namespace Kip.Engine.Ui;
 /// </summary>
 internal static class UiTree
 {
+    // Runs every frame (input, then drawing): the walk reads lists by index and allocates only the result.
     public static List<UiItem> InDrawOrder(Runtime runtime)
     {
-        var found = new List<(int Order, UiItem Item)>();
+        var found = new List<(int Order, int Seen, UiItem Item)>();
         foreach (var canvas in runtime.FindComponents<Canvas>())
             if (canvas.IsRoot && canvas.IsActiveAndEnabled) Walk(canvas.Object, canvas.SortingOrder, 1f, true, found);
-        // A stable sort keeps hierarchy order among items of the same drawing order.
-        return found.OrderBy(f => f.Order).Select(f => f.Item).ToList();
+        // Hierarchy order breaks ties, so items of the same drawing order keep it.
+        found.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seen.CompareTo(b.Seen));
+        var items = new List<UiItem>(found.Count);
+        foreach (var f in found) items.Add(f.Item);
+        return items;
     }
 
-    private static void Walk(SceneObject target, int order, float alpha, bool blocks, List<(int, UiItem)> found)
+    private static void Walk(SceneObject target, int order, float alpha, bool blocks, List<(int, int, UiItem)> found)
     {
         if (!target.ActiveSelf || target.IsRemovalPending) return;
         if (target.GetComponent<Canvas>() is { } canvas)
@@ -25,14 +29,17 @@ internal static class UiTree
             if (!canvas.Enabled) return;
             if (!canvas.IsRoot && canvas.OverrideSorting) order = canvas.SortingOrder;
         }
-        foreach (var group in target.GetComponents<CanvasGroup>())
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!group.Enabled) continue;
+            if (components[i] is not CanvasGroup { IsRemoved: false, Enabled: true } group) continue;
             alpha *= group.Alpha;
             blocks &= group.BlocksPresses;
         }
-        foreach (var visual in target.GetComponents<UiVisual>())
-            if (visual.IsActiveAndEnabled) found.Add((order, new UiItem(visual, alpha, blocks && visual.BlocksPresses)));
-        foreach (var child in target.Children) Walk(child, order, alpha, blocks, found);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiVisual { IsRemoved: false, IsActiveAndEnabled: true } visual)
+                found.Add((order, found.Count, new UiItem(visual, alpha, blocks && visual.BlocksPresses)));
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i], order, alpha, blocks, found);
     }
 }
