@@ -39,6 +39,8 @@ public sealed class RaylibInputSource : IInputSource
 
     private readonly Func<Vector2, Vector2> _windowToGame;
     private readonly HashSet<int> _touchesDown = new();
+    private readonly HashSet<int> _touchesSeen = new();
+    private readonly List<int> _touchesLifted = new();
     private bool _mouseDown;
     private bool _escapeTaken;
 
@@ -89,15 +91,18 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>On a desktop the first touch point is the mouse itself; only the points after it are extra fingers.</summary>
     private void PollTouchPoints(InputState state)
     {
-        var seen = new HashSet<int>();
+        _touchesSeen.Clear();
         for (var i = 1; i < Rl.GetTouchPointCount(); i++)
         {
             var id = MouseTouchId + 1 + Rl.GetTouchPointId(i);
             var position = _windowToGame(Rl.GetTouchPosition(i));
-            seen.Add(id);
+            _touchesSeen.Add(id);
             state.AddTouch(new Touch(id, _touchesDown.Add(id) ? TouchPhase.Began : TouchPhase.Moved, position));
         }
-        foreach (var id in _touchesDown.Where(id => !seen.Contains(id)).ToList())
+        _touchesLifted.Clear();
+        foreach (var id in _touchesDown)
+            if (!_touchesSeen.Contains(id)) _touchesLifted.Add(id);
+        foreach (var id in _touchesLifted)
         {
             var last = state.Touches.FirstOrDefault(t => t.Id == id);
             state.AddTouch(new Touch(id, TouchPhase.Ended, last.ScreenPosition));
