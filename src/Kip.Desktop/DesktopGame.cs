@@ -95,7 +95,10 @@ public sealed class DesktopGame : IDisposable
             Runtime.BuildList.Add(DemoScene.Name, 0, context => DemoScene.Build(context, DemoScene.DefaultParticleCount));
             return DemoScene.Name;
         }
-        var firstScene = GameScenes.Register(Runtime.BuildList, LevelFiles.FindContentFolder());
+        // A watched level is edited in the repository's content folder, not in the build's copy.
+        var contentFolder = Options.Watch ? LevelFiles.FindEditedContentFolder() : LevelFiles.FindContentFolder();
+        if (Options is { Watch: true, Level: { } watched }) LevelWatch.Install(Runtime, contentFolder, watched);
+        var firstScene = GameScenes.Register(Runtime.BuildList, contentFolder);
         var asked = Options.Level is { } level ? LevelScenes.SceneName(level) : Options.Scene;
         if (asked is null || Runtime.BuildList.Contains(asked)) return asked ?? firstScene;
         Runtime.Log.Write($"Scene {asked} is not in this build; opening {firstScene}");

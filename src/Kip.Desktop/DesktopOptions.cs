@@ -13,6 +13,7 @@ public sealed record DesktopOptions
           --help               show this text and exit
           --data-dir DIR       keep the player's progress in DIR
           --level N            open level N (1 to 80) directly
+          --watch              with --level: rebuild the level whenever its file is saved, show its faults on screen
           --scene NAME         open a scene by name, such as 000LevelScene
           --screenshot PATH    draw the frames given by --frames, save the last one as a PNG at PATH and exit
           --frames N           frames to draw before the screenshot (default 180)
@@ -26,6 +27,9 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public int? Level { get; init; }
+
+    /// <summary>Rebuild the level of <see cref="Level"/> whenever its data file changes (the designer's loop).</summary>
+    public bool Watch { get; init; }
 
     public string? Scene { get; init; }
 
@@ -54,6 +58,9 @@ public sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--watch":
+                    options = options with { Watch = true };
                     break;
                 case "--demo":
                     options = options with { Demo = true };
@@ -86,6 +93,7 @@ public sealed record DesktopOptions
                     return (null, $"unknown option '{arg}'");
             }
         }
+        if (options is { Watch: true, Level: null }) return (null, "--watch needs --level N: the level to watch");
         return (options, null);
     }
 

@@ -6,12 +6,12 @@ public class DesktopOptionsTests
     public void Reads_every_option()
     {
         var (options, error) = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/kip", "--level", "12", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "zh", "--demo", "--scene", "000LevelScene"]);
+            ["--data-dir", "/tmp/kip", "--level", "12", "--watch", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "zh", "--demo", "--scene", "000LevelScene"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/kip", Level = 12, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "zh", Demo = true, Scene = "000LevelScene",
+            DataDir = "/tmp/kip", Level = 12, Watch = true, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "zh", Demo = true, Scene = "000LevelScene",
         }, options);
     }
 
@@ -34,6 +34,10 @@ public class DesktopOptionsTests
     [InlineData("--frames", "many")]
     public void Counts_must_be_positive_whole_numbers(string option, string value) =>
         Assert.Null(DesktopOptions.Parse([option, value]).Options);
+
+    [Fact]
+    public void Watching_needs_a_level_to_watch() =>
+        Assert.Equal("--watch needs --level N: the level to watch", DesktopOptions.Parse(["--watch"]).Error);
 
     [Fact]
     public void Unknown_options_are_refused_and_help_is_recognised()

@@ -10,18 +10,20 @@ namespace Kip.Game.LevelData;
 public static class LevelDataLoader
 {
     /// <exception cref="LevelDataException">The file has faults; all of them are listed.</exception>
-    public static LevelFile Load(string path)
+    public static LevelFile Load(string path) => Parse(ReadText(path), Path.GetFileName(path));
+
+    /// <summary>The file's text, unchecked.</summary>
+    /// <exception cref="LevelDataException">The file cannot be read (missing, locked, not allowed).</exception>
+    public static string ReadText(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelDataException([new LevelDataError(Path.GetFileName(path), "", $"cannot be read: {e.Message}")]);
         }
-        return Parse(text, Path.GetFileName(path));
     }
 
     /// <summary>Reads the text of a level file; <paramref name="fileName"/> names it in errors.</summary>

@@ -22,11 +22,23 @@ public static class LevelFiles
     {
         var beside = Path.Combine(AppContext.BaseDirectory, ContentFolderName);
         if (Directory.Exists(Path.Combine(beside, FolderName))) return beside;
-        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        return Above(start ?? AppContext.BaseDirectory)
+            ?? throw new DirectoryNotFoundException($"no '{ContentFolderName}/{FolderName}' folder beside the game or above {start ?? AppContext.BaseDirectory}");
+    }
+
+    /// <summary>
+    /// The content folder a designer edits: the one at or above the working folder (the
+    /// repository's), not the copy made for the build; the copy when there is none.
+    /// </summary>
+    public static string FindEditedContentFolder() => Above(Environment.CurrentDirectory) ?? FindContentFolder();
+
+    private static string? Above(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, ContentFolderName);
             if (Directory.Exists(Path.Combine(candidate, FolderName))) return candidate;
         }
-        throw new DirectoryNotFoundException($"no '{ContentFolderName}/{FolderName}' folder beside the game or above {start ?? AppContext.BaseDirectory}");
+        return null;
     }
 }

@@ -25,7 +25,8 @@ public static class LevelScenes
         for (var number = LevelCatalogue.FirstLevelNumber; number <= LevelCatalogue.LevelCount; number++)
         {
             var path = LevelFiles.PathOf(contentFolder, number);
-            if (!File.Exists(path)) continue;
+            // A level already in the list (the one a designer watches) builds itself.
+            if (!File.Exists(path) || buildList.Contains(number)) continue;
             try
             {
                 loaded.Add((number, LevelDataLoader.Load(path)));
