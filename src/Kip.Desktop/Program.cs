@@ -12,5 +12,17 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-using var game = new DesktopGame(options, args);
-return game.Run();
+DesktopGame? game = null;
+try
+{
+    game = new DesktopGame(options, args);
+    return game.Run();
+}
+catch (Exception fatal)
+{
+    return FatalError.Report(fatal, game?.Runtime.Log, Console.Error);
+}
+finally
+{
+    game?.Dispose();
+}

@@ -36,8 +36,9 @@ public sealed class Runtime
     public Runtime(IProgressStore? store = null, IInputSource? inputSource = null, Log? log = null)
     {
         Log = log ?? new Log();
+        Faults = new ComponentFaults(Log);
         Clock = new GameClock();
-        Routines = new RoutineScheduler(Clock);
+        Routines = new RoutineScheduler(Clock, Faults);
         Store = store ?? new MemoryProgressStore();
         InputSource = inputSource;
         ActiveScene = new Scene("Untitled", -1);
@@ -53,6 +54,9 @@ public sealed class Runtime
     public RoutineScheduler Routines { get; }
 
     public Log Log { get; }
+
+    /// <summary>Catches what a component, routine or callback throws, so the frame loop goes on.</summary>
+    public ComponentFaults Faults { get; }
 
     /// <summary>The latest log lines, kept for tools and tests.</summary>
     public RecordingLogSink Recorder { get; } = new();
@@ -273,10 +277,10 @@ public sealed class Runtime
         RunFixedSteps();
 
         RunPhase(FramePhase.BeforeFrame);
-        RunHook(_frameHooked, c => c.OnFrame());
+        RunHook(_frameHooked, static c => c.RunFrame());
         Routines.RunFrame();
         RunPhase(FramePhase.AfterFrame);
-        RunHook(_lateFrameHooked, c => c.OnLateFrame());
+        RunHook(_lateFrameHooked, static c => c.RunLateFrame());
         RunPhase(FramePhase.Present);
 
         Routines.RunEndOfFrame();
@@ -323,7 +327,11 @@ public sealed class Runtime
         if (!_phaseHandlers.TryGetValue(phase, out var handlers)) return;
         // A handler added while the phase runs (a system installed on first use) runs from the next frame.
         var count = handlers.Count;
-        for (var i = 0; i < count; i++) handlers[i]();
+        for (var i = 0; i < count; i++)
+        {
+            try { handlers[i](); }
+            catch (Exception error) { Faults.Report(handlers[i].Target, $"the {phase} phase", error); }
+        }
     }
 
     private void ProcessRemovals()

@@ -127,13 +127,13 @@ internal sealed class ContactLedger
             switch (kind)
             {
                 case ContactEventKind.CollisionBegin:
-                    component.OnCollisionBegin(collision ??= new Collision(own, other));
+                    component.DeliverCollisionBegin(collision ??= new Collision(own, other));
                     break;
                 case ContactEventKind.TriggerEnter:
-                    component.OnTriggerEnter(other);
+                    component.DeliverTriggerEnter(other);
                     break;
                 case ContactEventKind.TriggerExit:
-                    component.OnTriggerExit(other);
+                    component.DeliverTriggerExit(other);
                     break;
             }
         }

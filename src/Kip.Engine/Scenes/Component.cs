@@ -121,7 +121,8 @@ public abstract class Component
     {
         if (IsCreated || IsRemoved) return;
         IsCreated = true;
-        OnCreate();
+        try { OnCreate(); }
+        catch (Exception error) { Runtime.Faults.Report(this, nameof(OnCreate), error); }
     }
 
     private void UpdateLiveState()
@@ -131,17 +132,57 @@ public abstract class Component
         IsLive = shouldBeLive;
         if (shouldBeLive)
         {
-            OnEnabled();
-            Runtime.ScheduleStart(this);
+            Guarded(static c => c.OnEnabled(), nameof(OnEnabled));
+            if (IsLive) Runtime.ScheduleStart(this);
         }
-        else OnDisabled();
+        else Guarded(static c => c.OnDisabled(), nameof(OnDisabled));
     }
 
     internal void RunStart()
     {
         if (IsStarted || !IsLive) return;
         IsStarted = true;
-        OnStart();
+        Guarded(static c => c.OnStart(), nameof(OnStart));
+    }
+
+    internal void RunFrame() => Guarded(static c => c.OnFrame(), nameof(OnFrame));
+
+    internal void RunLateFrame() => Guarded(static c => c.OnLateFrame(), nameof(OnLateFrame));
+
+    internal void DeliverCollisionBegin(Collision collision)
+    {
+        try { OnCollisionBegin(collision); }
+        catch (Exception error) { Runtime.Faults.Report(this, nameof(OnCollisionBegin), error); }
+    }
+
+    internal void DeliverTriggerEnter(Collider other)
+    {
+        try { OnTriggerEnter(other); }
+        catch (Exception error) { Runtime.Faults.Report(this, nameof(OnTriggerEnter), error); }
+    }
+
+    internal void DeliverTriggerExit(Collider other)
+    {
+        try { OnTriggerExit(other); }
+        catch (Exception error) { Runtime.Faults.Report(this, nameof(OnTriggerExit), error); }
+    }
+
+    private void Guarded(Action<Component> hook, string name)
+    {
+        try { hook(this); }
+        catch (Exception error) { Runtime.Faults.Report(this, name, error); }
+    }
+
+    /// <summary>True once one of its hooks threw; it stays switched off.</summary>
+    public bool IsFaulted { get; private set; }
+
+    /// <summary>Switches the component off after a fault; a further fault while it goes is already reported.</summary>
+    internal void SwitchOffAfterFault()
+    {
+        IsFaulted = true;
+        StopAllRoutines();
+        CancelInvoke();
+        Enabled = false;
     }
 
     /// <summary>Removes this component (not its object) at the end of the frame.</summary>
@@ -152,7 +193,7 @@ public abstract class Component
     {
         if (IsRemoved || !IsLive) return;
         IsLive = false;
-        OnDisabled();
+        Guarded(static c => c.OnDisabled(), nameof(OnDisabled));
     }
 
     internal void Teardown()
@@ -162,6 +203,6 @@ public abstract class Component
         IsRemoved = true;
         StopAllRoutines();
         CancelInvoke();
-        if (IsCreated) OnRemoved();
+        if (IsCreated) Guarded(static c => c.OnRemoved(), nameof(OnRemoved));
     }
 }

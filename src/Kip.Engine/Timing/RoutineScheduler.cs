@@ -1,4 +1,5 @@
 using System.Collections;
+using Kip.Engine.Scenes;
 
 namespace Kip.Engine.Timing;
 
@@ -6,10 +7,15 @@ namespace Kip.Engine.Timing;
 public sealed class RoutineScheduler
 {
     private readonly GameClock _clock;
+    private readonly ComponentFaults? _faults;
     private readonly List<TimedRoutine> _routines = new();
     private readonly List<TimedCall> _calls = new();
 
-    public RoutineScheduler(GameClock clock) => _clock = clock;
+    public RoutineScheduler(GameClock clock, ComponentFaults? faults = null)
+    {
+        _clock = clock;
+        _faults = faults;
+    }
 
     public int Count => _routines.Count;
 
@@ -17,7 +23,7 @@ public sealed class RoutineScheduler
     public TimedRoutine Start(IEnumerator body, object? owner = null)
     {
         var routine = new TimedRoutine(body, owner);
-        if (routine.Advance(_clock.Time)) _routines.Add(routine);
+        if (Advance(routine, _clock.Time)) _routines.Add(routine);
         return routine;
     }
 
@@ -53,7 +59,7 @@ public sealed class RoutineScheduler
             var routine = _routines[i];
             if (routine.IsFinished || routine.WaitsForEndOfFrame) continue;
             if (routine.ResumeCondition is { } condition ? !condition() : routine.ResumeAtGameTime > now) continue;
-            routine.Advance(now);
+            Advance(routine, now);
         }
         RunDueCalls(now);
         _routines.RemoveAll(r => r.IsFinished);
@@ -65,9 +71,37 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (!routine.IsFinished && routine.WaitsForEndOfFrame) routine.Advance(_clock.Time);
+            if (!routine.IsFinished && routine.WaitsForEndOfFrame) Advance(routine, _clock.Time);
         }
         _routines.RemoveAll(r => r.IsFinished);
+    }
+
+    /// <summary>Runs a routine to its next wait; one that throws is ended and reported.</summary>
+    private bool Advance(TimedRoutine routine, double now)
+    {
+        try
+        {
+            return routine.Advance(now);
+        }
+        catch (Exception error) when (_faults is not null)
+        {
+            routine.Stop();
+            _faults.Report(routine.Owner, "a timed routine", error);
+            return false;
+        }
+    }
+
+    private void Fire(TimedCall call)
+    {
+        try
+        {
+            call.Fire();
+        }
+        catch (Exception error) when (_faults is not null)
+        {
+            call.Cancel();
+            _faults.Report(call.Owner, "a delayed call", error);
+        }
     }
 
     private void RunDueCalls(double now)
@@ -77,7 +111,7 @@ public sealed class RoutineScheduler
         {
             var call = _calls[i];
             // A repeating call with a short interval may be due several times in one long frame.
-            while (!call.IsCancelled && call.DueAt <= now) call.Fire();
+            while (!call.IsCancelled && call.DueAt <= now) Fire(call);
         }
         _calls.RemoveAll(c => c.IsCancelled);
     }

@@ -168,10 +168,10 @@ public sealed class TweenEngine
         {
             tween.Advance(deltaSeconds);
         }
-        catch (Exception error) when (Settings.SafeMode)
+        catch (Exception error)
         {
             tween.Kill();
-            if (Settings.Logging != TweenLogging.None) _runtime.Log.Write($"A tween failed and was killed: {error.GetType().Name}: {error.Message}");
+            if (Settings.Logging != TweenLogging.None) _runtime.Faults.Report(tween.Target is Component sprite ? sprite.Object : tween.Target, "a tween, which was killed", error);
         }
     }
 

@@ -54,10 +54,10 @@ public sealed class Button : Component
     {
         if (!IsInteractableNow) return;
         _flashUntil = Time.UnscaledTime + KeyPressFlashSeconds;
-        OnClick.Invoke();
+        OnClick.Invoke(Runtime.Faults);
     }
 
-    internal void Click() => OnClick.Invoke();
+    internal void Click() => OnClick.Invoke(Runtime.Faults);
 
     protected override void OnDisabled() => IsHeld = false;
 }

@@ -1,3 +1,5 @@
+using Kip.Engine.Scenes;
+
 namespace Kip.Engine.Ui;
 
 /// <summary>The handlers a button calls when it is clicked, in the order they were added.</summary>
@@ -13,9 +15,21 @@ public sealed class ClickEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Calls every handler; a handler added or removed during the call takes effect next time.</summary>
-    public void Invoke()
+    /// <summary>
+    /// Calls every handler; a handler added or removed during the call takes effect next time. A
+    /// handler that throws is reported to <paramref name="faults"/>, and the others still run.
+    /// </summary>
+    public void Invoke(ComponentFaults? faults = null)
     {
-        foreach (var listener in _listeners.ToArray()) listener();
+        foreach (var listener in _listeners.ToArray())
+        {
+            if (faults is null)
+            {
+                listener();
+                continue;
+            }
+            try { listener(); }
+            catch (Exception error) { faults.Report(listener.Target, "a click handler", error); }
+        }
     }
 }

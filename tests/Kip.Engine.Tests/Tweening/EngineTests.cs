@@ -78,14 +78,17 @@ public class EngineTests
     }
 
     [Fact]
-    public void Without_safe_mode_a_failing_callback_fails_the_frame()
+    public void Without_safe_mode_a_failing_callback_is_still_caught_by_the_frame_loop()
     {
         var bench = new TweenBench();
         bench.Tweens.Initialise(new TweenSettings(SafeMode: false));
         var value = 0f;
-        bench.Tweens.To(() => value, v => value = v, 1f, 0.25f).OnComplete(() => throw new InvalidOperationException("broken"));
+        var failing = bench.Tweens.To(() => value, v => value = v, 1f, 0.25f).OnComplete(() => throw new InvalidOperationException("broken"));
 
-        Assert.Throws<InvalidOperationException>(() => bench.Seconds(1f));
+        bench.Seconds(1f);
+
+        Assert.False(failing.IsActive);
+        Assert.Contains(bench.Runtime.Recorder.Lines, line => line.Contains("broken"));
     }
 
     [Fact]
