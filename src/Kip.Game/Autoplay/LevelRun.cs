@@ -1,6 +1,8 @@
 using Kip.Engine;
 using Kip.Engine.Hosting;
 using Kip.Game.Level;
+using Kip.Game.Rewards;
+using Kip.Game.State;
 
 namespace Kip.Game.Autoplay;
 
@@ -14,7 +16,21 @@ public sealed record LevelRunResult(
     int Blocks,
     double SecondsFromLastTapToJudgement,
     int ParticlesInCup,
-    int Particles);
+    int Particles,
+    SpecialCoinOutcome SpecialCoin);
+
+/// <summary>What became of a level's special coin in one run.</summary>
+public enum SpecialCoinOutcome
+{
+    /// <summary>The level holds no special coin.</summary>
+    None,
+    /// <summary>The liquid never touched it.</summary>
+    Missed,
+    /// <summary>Touched, but not paid by the time the level was judged.</summary>
+    Touched,
+    /// <summary>Touched and paid: the award is stored with the pass.</summary>
+    Paid,
+}
 
 /// <summary>
 /// Plays one level headless, from its scene load to the green or red face, with a bot that taps
@@ -64,7 +80,15 @@ public static class LevelRun
             controller.BlockNum,
             judgedAfter,
             runtime.FindAllWithTag(MarkedParticleTag).Count,
-            runtime.FindAllWithTag(MarkedParticleTag).Count + runtime.FindAllWithTag(ParticleTag).Count);
+            runtime.FindAllWithTag(MarkedParticleTag).Count + runtime.FindAllWithTag(ParticleTag).Count,
+            SpecialCoinOf(runtime, level));
+    }
+
+    private static SpecialCoinOutcome SpecialCoinOf(Runtime runtime, int level)
+    {
+        if (runtime.FindComponent<SpecialLevelCoin>() is not { } coin) return SpecialCoinOutcome.None;
+        if (runtime.Store.GetInt(ProgressKeys.SpecialFor1Coin(level)) == 1) return SpecialCoinOutcome.Paid;
+        return coin.isTrigger ? SpecialCoinOutcome.Touched : SpecialCoinOutcome.Missed;
     }
 
     private static bool IsFailed(GameController controller) => controller.ColorFace?.Name == "RedFace";

@@ -27,6 +27,9 @@ public sealed record LevelFile
 
     public IReadOnlyList<MovingObstacleData> MovingObstacles { get; init; } = [];
 
+    /// <summary>The special coin of a special level; required there, not allowed elsewhere.</summary>
+    public SpecialCoinData? SpecialCoin { get; init; }
+
     /// <summary>Decorative pipes behind the play, tinted with the group's deep colour.</summary>
     public IReadOnlyList<TubeData> BackgroundTubes { get; init; } = [];
 

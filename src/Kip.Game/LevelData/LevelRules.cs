@@ -46,6 +46,7 @@ internal sealed class LevelRules
         if (level.IsSpecialLevel && level.SpecialBanner is null)
             Fault("specialBanner", "a special level needs its banner's level text");
         if (level.SpecialBanner is { LevelText.Length: 0 }) Fault("specialBanner.levelText", "must not be empty");
+        CheckSpecialCoin(level);
     }
 
     private void CheckBlock(BlockData block, string path)
@@ -154,8 +155,31 @@ internal sealed class LevelRules
     private void CheckMovingObstacle(MovingObstacleData piece, string path)
     {
         CheckShape(piece.Shape, $"{path}.shape");
-        if (piece.Distance <= 0f) Fault($"{path}.Distance", $"must be above 0, not {piece.Distance}");
         if (piece.MoveTime <= 0f) Fault($"{path}.MoveTime", $"must be above 0 seconds, not {piece.MoveTime}");
+        var motion = LevelJson.NameOf(piece.Motion);
+
+        var travels = piece.Motion is SceneryMotion.Slide or SceneryMotion.UpDown;
+        if (travels && piece.Distance is null) Fault($"{path}.Distance", $"is missing: half the travel of a {motion} piece");
+        else if (travels && piece.Distance <= 0f) Fault($"{path}.Distance", $"must be above 0, not {piece.Distance}");
+        if (!travels && piece.Distance is not null) Fault($"{path}.Distance", $"only a slide or updown piece travels a distance, not a {motion} piece");
+
+        if (piece.IsReverse && piece.Motion is SceneryMotion.Spin or SceneryMotion.Path)
+            Fault($"{path}.isReverse", $"a {motion} piece has one way only (a \"turn\" piece can turn clockwise)");
+
+        if (piece.Motion != SceneryMotion.Path)
+        {
+            if (piece.Path is not null) Fault($"{path}.path", $"only a path piece follows a path, not a {motion} piece");
+        }
+        else if (piece.Path is not { Count: > 0 }) Fault($"{path}.path", "a path piece needs at least one step of its curve");
+    }
+
+    private void CheckSpecialCoin(LevelFile level)
+    {
+        if (level.IsSpecialLevel && level.SpecialCoin is null)
+            Fault("specialCoin", "a special level needs its special coin on the liquid's way");
+        if (!level.IsSpecialLevel && level.SpecialCoin is not null)
+            Fault("specialCoin", "only a special level (isSpecialLevel) holds a special coin");
+        if (level.SpecialCoin is { Radius: <= 0f } coin) Fault("specialCoin.radius", $"must be above 0, not {coin.Radius}");
     }
 
     private void CheckTube(TubeData tube, string path)

@@ -26,11 +26,23 @@ public sealed record ObstacleData
 
 public enum SceneryMotion
 {
+    /// <summary>Swings left and right about its place; slows down with the slow-motion aid.</summary>
     [JsonStringEnumMemberName("slide")] Slide,
+
+    /// <summary>Rises and falls about its place; slows down with the slow-motion aid.</summary>
     [JsonStringEnumMemberName("updown")] UpDown,
+
+    /// <summary>Turns the positive way, half a turn every two legs; slows down with the slow-motion aid.</summary>
+    [JsonStringEnumMemberName("spin")] Spin,
+
+    /// <summary>Turns at its own pace whatever the slow-motion aid; <c>isReverse</c> turns it clockwise.</summary>
+    [JsonStringEnumMemberName("turn")] Turn,
+
+    /// <summary>Runs along a curved path of world points, again and again.</summary>
+    [JsonStringEnumMemberName("path")] Path,
 }
 
-/// <summary>A piece that swings back and forth about its place from the start of the level.</summary>
+/// <summary>A piece of scenery that moves on its own from the start of the level, for ever.</summary>
 public sealed record MovingObstacleData
 {
     public required ShapeData Shape { get; init; }
@@ -41,15 +53,43 @@ public sealed record MovingObstacleData
 
     public required SceneryMotion Motion { get; init; }
 
-    /// <summary>Half the travel: each end lies this far from <see cref="Position"/>.</summary>
+    /// <summary>Half the travel of a slide or up-down piece: each end lies this far from <see cref="Position"/>.</summary>
     [JsonPropertyName("Distance")]
-    public required float Distance { get; init; }
+    public float? Distance { get; init; }
 
+    /// <summary>Seconds of one leg (a quarter of a slide's swing, a quarter turn of a spin or turn), or of one run along a path.</summary>
     [JsonPropertyName("MoveTime")]
     public float MoveTime { get; init; } = BlockData.DefaultMoveTime;
 
-    /// <summary>Takes the first leg towards the L (or lower) end.</summary>
+    /// <summary>A slide or up-down piece takes its first leg towards the L (or lower) end; a turning piece turns clockwise.</summary>
     public bool IsReverse { get; init; }
+
+    /// <summary>The curve of a path piece, in world points, starting where the piece stands.</summary>
+    public IReadOnlyList<PathStepData>? Path { get; init; }
+}
+
+/// <summary>
+/// One cubic curve of a path: from the previous point (the piece's place for the first) to
+/// <see cref="Point"/>, leaving towards <see cref="Leaving"/> and arriving from <see cref="Arriving"/>.
+/// </summary>
+public sealed record PathStepData
+{
+    public required Vector2 Point { get; init; }
+
+    public required Vector2 Leaving { get; init; }
+
+    public required Vector2 Arriving { get; init; }
+}
+
+/// <summary>The coin a special level holds on the liquid's way: the first drop to touch it collects it.</summary>
+public sealed record SpecialCoinData
+{
+    public required Vector2 Position { get; init; }
+
+    /// <summary>Radius of the coin and of its trigger.</summary>
+    public float Radius { get; init; } = DefaultRadius;
+
+    public const float DefaultRadius = 0.45f;
 }
 
 /// <summary>A decorative pipe: a polyline of the given width.</summary>

@@ -3,7 +3,7 @@ using Kip.Engine;
 namespace Kip.Game.Rewards;
 
 /// <summary>
-/// The random draws of the coin effects and the finish hint. One per runtime; a test or a tool
+/// The game's random draws: the coin effects, the finish hint, the drift of floating pieces. One per runtime; a test or a tool
 /// installs a seeded one first to make a run repeatable.
 /// </summary>
 public sealed class RewardRandom(Random source)

@@ -21,6 +21,12 @@ public readonly record struct RgbaBytes(byte R, byte G, byte B, byte A)
 
     public Rgba ToRgba() => Rgba.FromBytes(R, G, B, A);
 
+    public static RgbaBytes From(Rgba color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new RgbaBytes(r, g, b, a);
+    }
+
     private static bool IsHex(ReadOnlySpan<char> digits)
     {
         foreach (var digit in digits)

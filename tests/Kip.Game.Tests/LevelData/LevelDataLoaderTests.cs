@@ -52,11 +52,71 @@ public class LevelDataLoaderTests
         { "limit level with unequal lines", l => l["isLimit"] = true, "cup.limitLines", "as many limit lines as pass lines (0 limit, 1 pass)" },
         { "line above the cup", l => l["cup"]!["passLines"]![0]!["height"] = 4, "cup.passLines[0].height", "inside the cup" },
         { "pour that can never arm the lines", l => l["LiquidCount"] = 90, "passDetect.TotalCount", "could never arm the lines" },
-        { "special level without banner", l => l["isSpecialLevel"] = true, "specialBanner", "banner's level text" },
+        { "special level without banner", l => { l["isSpecialLevel"] = true; l["specialCoin"] = Coin(); }, "specialBanner", "banner's level text" },
         { "special star without count", l => l["stars"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0), ["special"] = true }), "stars[0].TotalCount", "special star" },
         { "circle without radius", l => l["obstacles"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0), ["shape"] = new JsonObject { ["kind"] = "circle" } }), "obstacles[0].shape.radius", "radius" },
         { "null for a number", l => l["waterSpeed"] = null, "waterSpeed", "must not be null" },
+        { "special level without its coin", l => { l["isSpecialLevel"] = true; l["specialBanner"] = new JsonObject { ["levelText"] = "Bonus" }; }, "specialCoin", "needs its special coin" },
+        { "special coin on a plain level", l => l["specialCoin"] = Coin(), "specialCoin", "only a special level" },
+        { "special coin of no size", l => { MakeSpecial(l); l["specialCoin"]!["radius"] = 0; }, "specialCoin.radius", "above 0" },
+        { "sliding piece without distance", l => l["movingObstacles"] = Pieces(Piece("slide")), "movingObstacles[0].Distance", "is missing" },
+        { "rising piece of no distance", l => l["movingObstacles"] = Pieces(Piece("updown", distance: 0)), "movingObstacles[0].Distance", "above 0" },
+        { "turning piece with a distance", l => l["movingObstacles"] = Pieces(Piece("turn", distance: 1)), "movingObstacles[0].Distance", "only a slide or updown piece" },
+        { "spinning piece turned back", l => l["movingObstacles"] = Pieces(Piece("spin", reverse: true)), "movingObstacles[0].isReverse", "one way only" },
+        { "path piece without a path", l => l["movingObstacles"] = Pieces(Piece("path")), "movingObstacles[0].path", "at least one step" },
+        { "sliding piece with a path", l => l["movingObstacles"] = Pieces(Piece("slide", distance: 1, path: true)), "movingObstacles[0].path", "only a path piece" },
+        { "unknown scenery motion", l => l["movingObstacles"] = Pieces(Piece("wobble")), "movingObstacles[0].motion", "\"slide\", \"updown\", \"spin\", \"turn\", \"path\"" },
+        { "moving piece of no time", l => l["movingObstacles"] = Pieces(Piece("spin", moveTime: 0)), "movingObstacles[0].MoveTime", "above 0 seconds" },
+        { "path step without its controls", l => { var piece = Piece("path", path: true); piece["path"]![0]!.AsObject().Remove("leaving"); l["movingObstacles"] = Pieces(piece); }, "movingObstacles[0].path[0].leaving", "is missing" },
     };
+
+    private static JsonObject Coin() => new() { ["position"] = new JsonArray(0, -2) };
+
+    private static void MakeSpecial(JsonObject level)
+    {
+        level["isSpecialLevel"] = true;
+        level["specialBanner"] = new JsonObject { ["levelText"] = "Bonus" };
+        level["specialCoin"] = Coin();
+    }
+
+    private static JsonArray Pieces(params JsonObject[] pieces) => new(pieces);
+
+    private static JsonObject Piece(string motion, float? distance = null, bool reverse = false, bool path = false, float? moveTime = null)
+    {
+        var piece = new JsonObject
+        {
+            ["shape"] = new JsonObject { ["kind"] = "rect", ["size"] = new JsonArray(1, 0.3) },
+            ["position"] = new JsonArray(0, -2),
+            ["motion"] = motion,
+        };
+        if (distance is { } d) piece["Distance"] = d;
+        if (reverse) piece["isReverse"] = true;
+        if (moveTime is { } t) piece["MoveTime"] = t;
+        if (path)
+            piece["path"] = new JsonArray(new JsonObject
+            {
+                ["point"] = new JsonArray(2, -2), ["leaving"] = new JsonArray(0, -1), ["arriving"] = new JsonArray(2, -1),
+            });
+        return piece;
+    }
+
+    [Fact]
+    public void Every_kind_of_scenery_motion_and_the_special_coin_load()
+    {
+        var level = Valid();
+        MakeSpecial(level);
+        level["movingObstacles"] = Pieces(
+            Piece("slide", distance: 1.5f, reverse: true), Piece("updown", distance: 1), Piece("spin", moveTime: 2),
+            Piece("turn", reverse: true), Piece("path", path: true, moveTime: 3));
+
+        var loaded = LevelDataLoader.Parse(level.ToJsonString(), FileName);
+
+        Assert.Equal([SceneryMotion.Slide, SceneryMotion.UpDown, SceneryMotion.Spin, SceneryMotion.Turn, SceneryMotion.Path],
+            loaded.MovingObstacles.Select(p => p.Motion));
+        Assert.Equal((1.5f, true, BlockData.DefaultMoveTime), (loaded.MovingObstacles[0].Distance!.Value, loaded.MovingObstacles[0].IsReverse, loaded.MovingObstacles[0].MoveTime));
+        Assert.Equal(new System.Numerics.Vector2(0, -1), Assert.Single(loaded.MovingObstacles[4].Path!).Leaving);
+        Assert.Equal(SpecialCoinData.DefaultRadius, loaded.SpecialCoin!.Radius);
+    }
 
     [Theory]
     [MemberData(nameof(OneFault))]

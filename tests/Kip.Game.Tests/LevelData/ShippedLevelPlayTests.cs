@@ -30,6 +30,7 @@ public class ShippedLevelPlayTests
         Assert.True(run.Passed, $"level {level}: {run}");
         Assert.Equal(3, run.Stars);
         Assert.Equal(run.Blocks, run.PerfectTaps);
+        Assert.True(run.SpecialCoin is SpecialCoinOutcome.None or SpecialCoinOutcome.Paid, $"level {level}: special coin {run.SpecialCoin}");
     }
 
     [Fact]

@@ -1,8 +1,11 @@
 using Kip.Engine.Hosting;
+using Kip.Engine.Physics;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
+using Kip.Game.Blocks;
 using Kip.Game.Level;
 using Kip.Game.LevelData;
+using Kip.Game.Rewards;
 using Kip.Game.Scenes;
 using Kip.Game.Tests.Menus;
 
@@ -143,4 +146,46 @@ public class LevelSceneTemplateTests
         Assert.Equal(word, levelWord.Content);
         Assert.Equal(wordEnd + HudLayout.LevelIndexGap, index.LocalRect.Min.X, 0.01f);
     }
+
+    [Fact]
+    public void Moving_obstacles_move_the_way_their_data_says_and_the_special_coin_waits_on_the_way()
+    {
+        var level = LevelDataLoader.Load(LevelFiles.PathOf(LevelFiles.FindContentFolder(), SpecialLevel)) with
+        {
+            MovingObstacles =
+            [
+                Moving(SceneryMotion.Slide, distance: 1f), Moving(SceneryMotion.UpDown, distance: 2f), Moving(SceneryMotion.Spin),
+                Moving(SceneryMotion.Turn), Moving(SceneryMotion.Path) with
+                {
+                    Path = [new PathStepData { Point = new(1, 1), Leaving = new(0, 1), Arriving = new(1, 0) }],
+                },
+            ],
+        };
+        var host = new HeadlessHost();
+        host.Runtime.BuildList.Add("Moving", SpecialLevel, new LevelSceneTemplate(SpecialLevel, level).Build);
+        host.Runtime.LoadSceneNow("Moving");
+
+        var pieces = Enumerable.Range(0, 5).Select(i => host.Runtime.Find("MovingObstacle" + i)!).ToArray();
+        Assert.True(pieces[0].GetComponent<MoveAtStart>() is { isVerti: false, isRotate: false, Distance: 1f });
+        Assert.True(pieces[1].GetComponent<MoveAtStart>() is { isVerti: true, Distance: 2f });
+        Assert.True(pieces[2].GetComponent<MoveAtStart>() is { isRotate: true });
+        Assert.NotNull(pieces[3].GetComponent<Rotate>());
+        Assert.Equal(3, pieces[4].GetComponent<Bezier>()!.Path.Count);
+        var before = pieces.Select(p => (p.Position, p.RotationZ)).ToArray();
+        host.RunSeconds(0.5f);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.NotEqual(before[i], (pieces[i].Position, pieces[i].RotationZ)));
+
+        var coin = host.Runtime.Find(SceneryBuilder.SpecialCoinName)!;
+        Assert.False(coin.GetComponent<SpecialLevelCoin>()!.isTrigger);
+        Assert.True(coin.GetComponent<CircleCollider>() is { IsTrigger: true, Radius: SpecialCoinData.DefaultRadius });
+    }
+
+    private static MovingObstacleData Moving(SceneryMotion motion, float? distance = null) => new()
+    {
+        Shape = new ShapeData { Kind = ShapeKind.Rect, Size = new(1f, 0.3f) },
+        Position = new(0f, -3f),
+        Motion = motion,
+        Distance = distance,
+        MoveTime = 0.5f,
+    };
 }

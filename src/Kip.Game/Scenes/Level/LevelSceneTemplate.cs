@@ -54,6 +54,7 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var cup = new CupBuilder(kit, palette);
         cup.Build(Level);
         scenery.Stars(Level.Stars);
+        scenery.SpecialCoin(Level.SpecialCoin);
         var blocks = new BlockHolders(kit, palette);
         var blockRoot = blocks.Build(Level.Blocks);
 

@@ -3,18 +3,24 @@ using Kip.Engine;
 using Kip.Engine.Drawing;
 using Kip.Engine.Physics;
 using Kip.Engine.Scenes;
+using Kip.Game.Blocks;
 using Kip.Game.Detectors;
 using Kip.Game.Level;
 using Kip.Game.LevelData;
+using Kip.Game.Rewards;
+using Kip.Game.State;
 
 namespace Kip.Game.Scenes;
 
-/// <summary>Stars, obstacles, background tubes and the soft backdrop of a level.</summary>
+/// <summary>Stars, the special coin, fixed and moving obstacles, background tubes and the soft backdrop of a level.</summary>
 internal sealed class SceneryBuilder(SceneKit kit, LevelPalette palette)
 {
     private static readonly Vector2 StarSize = new(1.0f, 1.0f);
     private static readonly Vector2 ShineSize = new(0.3f, 0.3f);
     private const float SpecialStarAlpha = 0.3f;
+    public const string SpecialCoinName = "SpecialCoin";
+    private const float CoinRingShare = 0.7f;
+    private const float CoinMarkShare = 0.5f;
     private const float BubbleSpacing = 6f;
     private const float BubbleAlpha = 0.6f;
     private static readonly float[] BubbleSizes = [5f, 3f, 7f, 4f];
@@ -63,9 +69,43 @@ internal sealed class SceneryBuilder(SceneKit kit, LevelPalette palette)
             var data = level.MovingObstacles[i];
             var piece = Piece("MovingObstacle" + i, data.Shape, data.Position, data.Rotation);
             piece.AddComponent<PhysicsBody>().Kind = BodyKind.Kinematic;
-            // Attach step: the scenery motion component (MoveAtStart with isVerti, isReverse,
-            // Distance and MoveTime from the data) is not in the game yet; the piece stands still.
+            Pending.Add(() => piece.AddComponent(SceneryMotionOf(data)));
         }
+    }
+
+    private static Component SceneryMotionOf(MovingObstacleData data) => data.Motion switch
+    {
+        SceneryMotion.Turn => new Rotate { MoveTime = data.MoveTime, isReverse = data.IsReverse },
+        SceneryMotion.Path => new Bezier
+        {
+            MoveTime = data.MoveTime,
+            Path = data.Path!.SelectMany(step => new[] { step.Point, step.Leaving, step.Arriving }).Select(p => new Vector3(p, 0f)).ToArray(),
+        },
+        _ => new MoveAtStart
+        {
+            isVerti = data.Motion == SceneryMotion.UpDown,
+            isRotate = data.Motion == SceneryMotion.Spin,
+            isReverse = data.IsReverse,
+            Distance = data.Distance ?? 0f,
+            MoveTime = data.MoveTime,
+            Block_light = RgbaBytes.From(LevelPalette.Scenery),
+        },
+    };
+
+    /// <summary>The special coin: a gold coin with a star on its face, on a round trigger.</summary>
+    public void SpecialCoin(SpecialCoinData? data)
+    {
+        if (data is null) return;
+        var size = new Vector2(data.Radius * 2f);
+        var coin = kit.Sprite(SpecialCoinName, null, Shape.Circle, size, LevelPalette.Gold, DrawOrder.Star, data.Position);
+        coin.OutlineColor = LevelPalette.GoldDeep;
+        coin.OutlineWidth = 0.06f;
+        kit.Sprite("Ring", coin.Object, Shape.Circle, size * CoinRingShare, LevelPalette.GoldDeep, DrawOrder.Star + 1);
+        kit.Sprite("Mark", coin.Object, Shape.Star, size * CoinMarkShare, LevelPalette.Paper, DrawOrder.Star + 2);
+        var trigger = coin.Object.AddComponent<CircleCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = data.Radius;
+        Pending.Add(() => coin.Object.AddComponent<SpecialLevelCoin>());
     }
 
     private SceneObject Piece(string name, ShapeData shape, Vector2 position, float rotation)
