@@ -17,6 +17,7 @@ using Kip.Game.Autoplay;
 using Kip.Game.LevelData;
 using Kip.Game.Scenes;
 using Kip.Game.Services;
+using Kip.Game.State;
 using RL = Raylib_cs.Raylib;
 
 namespace Kip.Desktop;
@@ -30,10 +31,10 @@ public sealed class DesktopGame : IDisposable
     private readonly FileProgressStore _store;
     private readonly FileLogSink _logFile;
 
-    public DesktopGame(DesktopOptions options, IReadOnlyList<string> args)
+    public DesktopGame(DesktopOptions options)
     {
         Options = options;
-        var dataFolder = DataFolder.Prepare(args);
+        var dataFolder = DataFolder.Prepare(options.DataDir);
         Runtime = new Runtime();
         Runtime.Log.AddSink(new ConsoleLogSink());
         _logFile = new FileLogSink(dataFolder);
@@ -55,15 +56,21 @@ public sealed class DesktopGame : IDisposable
 
     public int Run()
     {
+        var (firstScene, problem) = RegisterScenes();
+        if (firstScene is null)
+        {
+            Console.Error.WriteLine($"Kip: {problem} (see --help)");
+            return ExitCodes.BadCommandLine;
+        }
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Host.Open();
         InstallEngine();
         ChooseLanguage();
-        Runtime.LoadSceneNow(RegisterScenes());
+        Runtime.LoadSceneNow(firstScene);
 
         if (Options.ScreenshotPath is { } path) return SaveScreenshot(path);
         Host.Run();
-        return 0;
+        return ExitCodes.Success;
     }
 
     private void InstallEngine()
@@ -81,38 +88,75 @@ public sealed class DesktopGame : IDisposable
         Host.AddPass(new CanvasDrawPass());
     }
 
+    // The options accept only languages the phrase table holds.
     private void ChooseLanguage()
     {
-        if (Options.Language is not { } code || Localization.SetLanguage(code)) return;
-        Runtime.Log.Write($"Language '{code}' is not available; the texts stay in {Localization.Language}");
+        if (Options.Language is { } code) Localization.SetLanguage(code);
     }
 
-    /// <returns>The scene to open: the demo, the level or scene asked for, or the game's first scene.</returns>
-    private string RegisterScenes()
+    /// <returns>
+    /// The scene to open: the demo, the level or scene asked for, or the game's first scene when the
+    /// level asked for is unavailable; no scene, but the problem, when --scene names none of the game's.
+    /// </returns>
+    private (string? Scene, string? Problem) RegisterScenes()
     {
         if (Options.Demo)
         {
             Runtime.BuildList.Add(DemoScene.Name, 0, context => DemoScene.Build(context, DemoScene.DefaultParticleCount));
-            return DemoScene.Name;
+            return (DemoScene.Name, null);
         }
-        // A watched level is edited in the repository's content folder, not in the build's copy.
-        var contentFolder = Options.Watch ? LevelFiles.FindEditedContentFolder() : LevelFiles.FindContentFolder();
+        var contentFolder = ContentFolder();
         if (Options is { Watch: true, Level: { } watched }) LevelWatch.Install(Runtime, contentFolder, watched);
         var firstScene = GameScenes.Register(Runtime.BuildList, contentFolder);
         var asked = Options.Level is { } level ? LevelScenes.SceneName(level) : Options.Scene;
-        if (asked is null || Runtime.BuildList.Contains(asked)) return asked ?? firstScene;
+        if (asked is null || Runtime.BuildList.Contains(asked)) return (asked ?? firstScene, null);
+        if (!IsLevelScene(asked))
+        {
+            var named = Runtime.BuildList.Names.Where(n => !IsLevelScene(n)).Order(StringComparer.Ordinal);
+            return (null, $"--scene needs one of {string.Join(", ", named)} or a level from {LevelScenes.SceneName(LevelCatalogue.FirstLevelNumber)} to {LevelScenes.SceneName(LevelCatalogue.LevelCount)}, not '{asked}'");
+        }
         Runtime.Log.Write($"Scene {asked} is not in this build; opening {firstScene}");
-        return firstScene;
+        return (firstScene, null);
+    }
+
+    private static bool IsLevelScene(string name) =>
+        Enumerable.Range(LevelCatalogue.FirstLevelNumber, LevelCatalogue.LevelCount).Any(n => LevelScenes.SceneName(n) == name);
+
+    /// <summary>
+    /// The folder named by --content-dir, else the program's own; a watched level is edited in the
+    /// working folder's content, not in the build's copy. Never a folder found above.
+    /// </summary>
+    private string ContentFolder()
+    {
+        var folder = Options.ContentDir is { } chosen ? Path.GetFullPath(chosen)
+            : Options.Watch ? LevelFiles.FindEditedContentFolder()
+            : LevelFiles.ProgramContentFolder;
+        if (!LevelFiles.HasLevels(folder))
+            Runtime.Log.Write($"No levels to play: the content folder '{folder}' holds no '{LevelFiles.FolderName}' folder");
+        return folder;
     }
 
     private int SaveScreenshot(string path)
     {
-        Host.RunFrames(Options.Frames, HeadlessHost.DefaultFrameSeconds);
+        var drawn = Host.RunFrames(Options.ScreenshotFrames, HeadlessHost.DefaultFrameSeconds);
+        if (drawn < Options.ScreenshotFrames)
+        {
+            Runtime.Log.Write($"Screenshot not saved: the game was closed after {drawn} of {Options.ScreenshotFrames} frames");
+            return ExitCodes.Failure;
+        }
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, PngEncoder.Encode(Host.ReadFrame()));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, PngEncoder.Encode(Host.ReadFrame()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Write($"Screenshot could not be saved to '{full}': {e.Message}");
+            return ExitCodes.Failure;
+        }
         Runtime.Log.Write($"Screenshot saved: {full}");
-        return 0;
+        return ExitCodes.Success;
     }
 
     public void Dispose()

@@ -1,21 +1,21 @@
 using Kip.Desktop;
 
 var (options, error) = DesktopOptions.Parse(args);
-if (options is null)
+if (options is { ShowHelp: false }) error = OptionPaths.Check(options);
+if (error is not null)
 {
-    Console.Error.WriteLine($"Kip: {error}");
-    Console.Error.WriteLine(DesktopOptions.Usage);
-    return 2;
+    Console.Error.WriteLine($"Kip: {error} (see --help)");
+    return ExitCodes.BadCommandLine;
 }
-if (options.ShowHelp)
+if (options!.ShowHelp)
 {
-    Console.WriteLine(DesktopOptions.Usage);
-    return 0;
+    Console.Write(DesktopOptions.Usage);
+    return ExitCodes.Success;
 }
 DesktopGame? game = null;
 try
 {
-    game = new DesktopGame(options, args);
+    game = new DesktopGame(options);
     return game.Run();
 }
 catch (Exception fatal)

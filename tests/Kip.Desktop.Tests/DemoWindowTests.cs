@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Kip.Desktop.Demo;
 using Xunit.Abstractions;
 
@@ -48,21 +47,11 @@ public class DemoWindowTests(ITestOutputHelper output)
 
     private void RunGame(params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Kip.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(game);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish its screenshot in time");
-        }
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
-        Assert.Equal(0, process.ExitCode);
+        using var game = GameProcess.Start(args);
+        var (exitCode, stdout, stderr) = game.WaitForExit(Patience);
+        output.WriteLine(stdout);
+        output.WriteLine(stderr);
+        Assert.Equal(0, exitCode);
     }
 
     private static string RepositoryRoot()

@@ -6,12 +6,14 @@ public class DesktopOptionsTests
     public void Reads_every_option()
     {
         var (options, error) = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/kip", "--level", "12", "--watch", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "zh", "--demo", "--scene", "000LevelScene"]);
+            ["--data-dir", "/tmp/kip", "--level", "12", "--watch", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "de",
+             "--demo", "--scene", "000LevelScene", "--content-dir", "/opt/kip/content"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/kip", Level = 12, Watch = true, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "zh", Demo = true, Scene = "000LevelScene",
+            DataDir = "/tmp/kip", Level = 12, Watch = true, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "de", Demo = true,
+            Scene = "000LevelScene", ContentDir = "/opt/kip/content",
         }, options);
     }
 
@@ -44,5 +46,56 @@ public class DesktopOptionsTests
     {
         Assert.Equal("unknown option '--fast'", DesktopOptions.Parse(["--fast"]).Error);
         Assert.True(DesktopOptions.Parse(["--help"]).Options!.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "", "--data-dir needs a folder, not ''")]
+    [InlineData("--data-dir", "  ", "--data-dir needs a folder, not '  '")]
+    [InlineData("--content-dir", "", "--content-dir needs a folder, not ''")]
+    [InlineData("--screenshot", "", "--screenshot needs a file path, not ''")]
+    [InlineData("--screenshot", "shot\u0001.png", "--screenshot needs a file path, not 'shot\u0001.png'")]
+    [InlineData("--level", "81", "--level needs a level number from 1 to 80, not '81'")]
+    [InlineData("--level", "+3", "--level needs a level number from 1 to 80, not '+3'")]
+    [InlineData("--level", "99999999999", "--level needs a level number from 1 to 80, not '99999999999'")]
+    [InlineData("--frames", "0", "--frames needs a number of frames from 1 to 36000, not '0'")]
+    [InlineData("--lang", "zh", "--lang needs one of en, de, fr, es, not 'zh'")]
+    [InlineData("--scene", "", "--scene needs a scene name, not ''")]
+    public void A_bad_value_names_the_option_what_it_needs_and_the_value(string option, string value, string expected)
+    {
+        value = System.Text.RegularExpressions.Regex.Unescape(value);
+        var arguments = option == "--frames" ? [option, value, "--screenshot", "shot.png"] : new[] { option, value };
+
+        var (options, error) = DesktopOptions.Parse(arguments);
+
+        Assert.Null(options);
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(expected), error);
+    }
+
+    [Fact]
+    public void Frames_without_a_screenshot_are_an_error()
+    {
+        Assert.Equal("--frames counts the frames before a screenshot and needs --screenshot", DesktopOptions.Parse(["--frames", "30"]).Error);
+        Assert.Equal(30, DesktopOptions.Parse(["--frames", "30", "--screenshot", "a.png"]).Options!.ScreenshotFrames);
+        Assert.Equal(180, DesktopOptions.Parse(["--screenshot", "a.png"]).Options!.ScreenshotFrames);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign_and_a_later_value_wins()
+    {
+        var (options, error) = DesktopOptions.Parse(["--data-dir=/first", "--level=3", "--data-dir", "/second", "--lang=fr-CA"]);
+
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions { DataDir = "/second", Level = 3, Language = "fr" }, options);
+        Assert.Equal("--autoplay takes no value", DesktopOptions.Parse(["--autoplay=yes"]).Error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_only_the_languages_present()
+    {
+        var usage = DesktopOptions.Usage;
+
+        foreach (var option in DesktopOptions.All) Assert.Contains(option.Synopsis, usage);
+        Assert.Contains("en, de, fr, es", usage);
+        Assert.DoesNotContain("zh", usage);
     }
 }

@@ -8,7 +8,7 @@ using Kip.Game.State;
 
 // Plays levels headless with a perfect and a sloppy bot and prints one row per level; a level
 // fails the check when the perfect bot misses three stars, a perfect tap or the special coin.
-var contentFolder = LevelFiles.FindContentFolder(Environment.CurrentDirectory);
+var contentFolder = LevelFiles.FindContentFolder();
 var levels = ParseLevels(args, contentFolder);
 if (levels is null)
 {

@@ -77,7 +77,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
-        while (!_closeRequested && !RL.WindowShouldClose())
+        while (!CloseRequested)
         {
             var inactive = RL.IsWindowMinimized() || !RL.IsWindowFocused();
             var seconds = _settings.PauseWhenInactive && inactive ? 0f : Math.Min(RL.GetFrameTime(), LongestFrameSeconds);
@@ -85,11 +85,20 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Runs exactly <paramref name="count"/> frames of <paramref name="frameSeconds"/> each, whatever the clock says.</summary>
-    public void RunFrames(int count, float frameSeconds)
+    /// <summary>
+    /// Runs <paramref name="count"/> frames of <paramref name="frameSeconds"/> each, whatever the clock
+    /// says, unless the window is closed first.
+    /// </summary>
+    /// <returns>The frames run: fewer than asked when the window was closed.</returns>
+    public int RunFrames(int count, float frameSeconds)
     {
-        for (var i = 0; i < count && !RL.WindowShouldClose(); i++) Frame(frameSeconds);
+        var run = 0;
+        for (; run < count && !CloseRequested; run++) Frame(frameSeconds);
+        return run;
     }
+
+    /// <summary>True once the window's close button, Ctrl+C or SIGTERM asked the game to end.</summary>
+    public bool CloseRequested => _closeRequested || RL.WindowShouldClose();
 
     /// <summary>One frame: fit the target to the window, step the game (which draws it), show it.</summary>
     public void Frame(float seconds)

@@ -1,46 +1,34 @@
 namespace Kip.Engine.Storage;
 
 /// <summary>
-/// Finds the player's data folder: the command-line option <see cref="Option"/>, else the environment
+/// Finds the player's data folder: the one chosen on the command line, else the environment
 /// variable <see cref="Variable"/>, else the platform's per-user data folder (the XDG data home on Linux).
 /// </summary>
 public static class DataFolder
 {
     public const string AppFolderName = "Kip";
-    public const string Option = "--data-dir";
     public const string Variable = "KIP_DATA_DIR";
     public const string XdgDataHomeVariable = "XDG_DATA_HOME";
     public const string HomeVariable = "HOME";
     private const string XdgDefaultDataHome = ".local/share";
 
-    /// <summary>Resolves the folder from this process's arguments and environment and creates it when missing.</summary>
-    public static string Prepare(IReadOnlyList<string> args)
+    /// <summary>Resolves the folder for this process's environment and creates it when missing.</summary>
+    /// <exception cref="IOException">The folder cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be made.</exception>
+    public static string Prepare(string? chosen)
     {
-        var folder = Resolve(args, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+        var folder = Resolve(chosen, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
         Directory.CreateDirectory(folder);
         return folder;
     }
 
-    /// <summary>The full path of the data folder, without touching the disk.</summary>
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment, bool isLinux)
+    /// <summary>The full path of the data folder, without touching the disk; <paramref name="chosen"/> (the command line's) wins.</summary>
+    public static string Resolve(string? chosen, Func<string, string?> environment, bool isLinux)
     {
-        var chosen = ParseOption(args) ?? NonEmpty(environment(Variable));
+        chosen = NonEmpty(chosen) ?? NonEmpty(environment(Variable));
         if (chosen is not null) return Path.GetFullPath(chosen);
         var baseFolder = isLinux ? XdgDataHome(environment) : PerUserFolder();
         return Path.GetFullPath(Path.Combine(baseFolder, AppFolderName));
-    }
-
-    /// <summary>The value of "--data-dir DIR" or "--data-dir=DIR"; the last one given wins; null when absent or empty.</summary>
-    public static string? ParseOption(IReadOnlyList<string> args)
-    {
-        string? value = null;
-        var prefix = Option + "=";
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (args[i] == Option && i + 1 < args.Count) value = args[++i];
-            else if (args[i].StartsWith(prefix, StringComparison.Ordinal)) value = args[i][prefix.Length..];
-        }
-        return NonEmpty(value);
     }
 
     // A relative XDG_DATA_HOME is invalid and ignored, as the XDG base directory rules say.

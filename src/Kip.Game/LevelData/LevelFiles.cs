@@ -15,30 +15,29 @@ public static class LevelFiles
     public static string PathOf(string contentFolder, int level) => Path.Combine(contentFolder, FolderName, FileName(level));
 
     /// <summary>
-    /// The content folder copied beside the game's assembly, or else the repository's own, found by
-    /// walking up from <paramref name="start"/> (how tools and tests run from their build folders).
+    /// The content folder copied beside the game's assembly (every build of the game, its tools and
+    /// tests gets one). Never a folder found elsewhere: levels come only from the program's own content.
     /// </summary>
-    public static string FindContentFolder(string? start = null)
+    /// <exception cref="DirectoryNotFoundException">The program has no content folder with levels.</exception>
+    public static string FindContentFolder()
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, ContentFolderName);
-        if (Directory.Exists(Path.Combine(beside, FolderName))) return beside;
-        return Above(start ?? AppContext.BaseDirectory)
-            ?? throw new DirectoryNotFoundException($"no '{ContentFolderName}/{FolderName}' folder beside the game or above {start ?? AppContext.BaseDirectory}");
+        if (HasLevels(ProgramContentFolder)) return ProgramContentFolder;
+        throw new DirectoryNotFoundException($"no '{ContentFolderName}/{FolderName}' folder beside the game in '{AppContext.BaseDirectory}'");
     }
+
+    /// <summary>Where the program's own content folder belongs, whether or not it is there.</summary>
+    public static string ProgramContentFolder { get; } = Path.Combine(AppContext.BaseDirectory, ContentFolderName);
 
     /// <summary>
-    /// The content folder a designer edits: the one at or above the working folder (the
-    /// repository's), not the copy made for the build; the copy when there is none.
+    /// The content folder a designer edits: "content" in the working folder itself (the repository's,
+    /// where run.sh starts the game), not the copy made for the build; the program's own when there is
+    /// none. Never a folder above the working folder.
     /// </summary>
-    public static string FindEditedContentFolder() => Above(Environment.CurrentDirectory) ?? FindContentFolder();
-
-    private static string? Above(string start)
+    public static string FindEditedContentFolder()
     {
-        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, ContentFolderName);
-            if (Directory.Exists(Path.Combine(candidate, FolderName))) return candidate;
-        }
-        return null;
+        var working = Path.Combine(Environment.CurrentDirectory, ContentFolderName);
+        return HasLevels(working) ? working : ProgramContentFolder;
     }
+
+    public static bool HasLevels(string contentFolder) => Directory.Exists(Path.Combine(contentFolder, FolderName));
 }

@@ -6,28 +6,24 @@ public sealed class DataFolderTests
 {
     private const string Home = "/home/player";
 
-    public static TheoryData<string[], string?, string?, string> LinuxCases => new()
+    public static TheoryData<string?, string?, string?, string> LinuxCases => new()
     {
-        // arguments, KIP_DATA_DIR, XDG_DATA_HOME, expected folder
-        { [], null, null, "/home/player/.local/share/Kip" },
-        { [], null, "/xdg/data", "/xdg/data/Kip" },
-        { [], null, "relative/data", "/home/player/.local/share/Kip" },
-        { [], null, "", "/home/player/.local/share/Kip" },
-        { [], "/env/kip", "/xdg/data", "/env/kip" },
-        { ["--data-dir", "/arg/kip"], "/env/kip", "/xdg/data", "/arg/kip" },
-        { ["--data-dir=/arg/kip"], "/env/kip", null, "/arg/kip" },
-        { ["--data-dir", "/first", "--data-dir", "/second"], null, null, "/second" },
-        { ["--data-dir"], "/env/kip", null, "/env/kip" },
-        { ["--data-dir", ""], null, null, "/home/player/.local/share/Kip" },
-        { ["--level", "7"], null, null, "/home/player/.local/share/Kip" },
-        { ["--data-dir", "/arg/./saves/../kip"], null, null, "/arg/kip" },
-        { [], "   ", null, "/home/player/.local/share/Kip" },
+        // chosen on the command line, KIP_DATA_DIR, XDG_DATA_HOME, expected folder
+        { null, null, null, "/home/player/.local/share/Kip" },
+        { null, null, "/xdg/data", "/xdg/data/Kip" },
+        { null, null, "relative/data", "/home/player/.local/share/Kip" },
+        { null, null, "", "/home/player/.local/share/Kip" },
+        { null, "/env/kip", "/xdg/data", "/env/kip" },
+        { "/arg/kip", "/env/kip", "/xdg/data", "/arg/kip" },
+        { null, "/env/kip", null, "/env/kip" },
+        { "/arg/./saves/../kip", null, null, "/arg/kip" },
+        { null, "   ", null, "/home/player/.local/share/Kip" },
     };
 
     [Theory]
     [MemberData(nameof(LinuxCases))]
     public void Linux_folder_comes_from_the_option_the_variable_or_the_xdg_data_home(
-        string[] args, string? kipDataDir, string? xdgDataHome, string expected)
+        string? chosen, string? kipDataDir, string? xdgDataHome, string expected)
     {
         var environment = new Dictionary<string, string?>
         {
@@ -36,7 +32,7 @@ public sealed class DataFolderTests
             [DataFolder.HomeVariable] = Home,
         };
 
-        var folder = DataFolder.Resolve(args, name => environment.GetValueOrDefault(name), isLinux: true);
+        var folder = DataFolder.Resolve(chosen, name => environment.GetValueOrDefault(name), isLinux: true);
 
         Assert.Equal(Path.GetFullPath(expected), folder);
     }
@@ -44,7 +40,7 @@ public sealed class DataFolderTests
     [Fact]
     public void A_relative_override_is_made_full_against_the_working_folder()
     {
-        var folder = DataFolder.Resolve(["--data-dir", "saves"], _ => null, isLinux: true);
+        var folder = DataFolder.Resolve("saves", _ => null, isLinux: true);
 
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), folder);
     }
@@ -52,7 +48,7 @@ public sealed class DataFolderTests
     [Fact]
     public void Elsewhere_the_per_user_application_data_folder_is_used()
     {
-        var folder = DataFolder.Resolve([], _ => null, isLinux: false);
+        var folder = DataFolder.Resolve(null, _ => null, isLinux: false);
 
         Assert.Equal(DataFolder.AppFolderName, Path.GetFileName(folder));
         Assert.True(Path.IsPathFullyQualified(folder));
@@ -64,7 +60,7 @@ public sealed class DataFolderTests
         using var temp = new TempFolder();
         var wanted = Path.Combine(temp.Path, "nested", "Kip");
 
-        var folder = DataFolder.Prepare(["--data-dir", wanted]);
+        var folder = DataFolder.Prepare(wanted);
 
         Assert.Equal(wanted, folder);
         Assert.True(Directory.Exists(wanted));
