@@ -90,14 +90,7 @@ public partial class GameController
         SkipButton!.Interactable = false;
         SkipButton_Image!.FadeTo(0f, LastTapFadeSeconds);
         store.SetInt(ProgressKeys.LevelIsPass(NowLevel), 1);
-
-        if (store.GetInt(ProgressKeys.LevelUnlock(levelForUnlock)) != 0) Log.Write("Unlocked Already.");
-        else
-        {
-            store.SetInt(ProgressKeys.LevelUnlock(levelForUnlock), 1);
-            if (levelForADUnlock != 0) store.SetInt(ProgressKeys.LevelADUnlock(levelForADUnlock), 1);
-            store.SetInt(ProgressKeys.PlayNowLevel(Tag), levelForUnlock);
-        }
+        UnlockNextLevel();
 
         Runtime.Tweens().KillAll();
         NextLevel();

@@ -47,13 +47,9 @@ public partial class GameController
     private void PassWithoutLimitLines()
     {
         isDetectFinish = false;
-        isPass = true;
-        Runtime.Store.SetInt(ProgressKeys.LevelIsPass(NowLevel), 1);
-        FinishCoinSave();
+        if (isPass) return;
         Log.Write("5Lines");
-        checkStarAdd();
-        CreditRunCoins();
-        FinishCheck();
+        RecordPass();
         FaceAni("Green");
     }
 
@@ -72,12 +68,7 @@ public partial class GameController
         var limitLines = detectLine_.Length / 2;
         if (LineLimitCount < limitLines && !isLimitCheck)
         {
-            isPass = true;
-            Runtime.Store.SetInt(ProgressKeys.LevelIsPass(NowLevel), 1);
-            checkStarAdd();
-            FinishCoinSave();
-            FinishCheck();
-            CreditRunCoins();
+            RecordPass();
             isLimitCheck = true;
         }
         if (LineLimitCount == limitLines)
@@ -85,12 +76,6 @@ public partial class GameController
             Log.Write("FAIL!!!");
             FaceAni("Red");
         }
-    }
-
-    private void CreditRunCoins()
-    {
-        var store = Runtime.Store;
-        store.SetInt(ProgressKeys.NowCoins, store.GetInt(ProgressKeys.NowCoins) + FinishCoinNowAdd);
     }
 
     public void checkStarAdd()
@@ -130,16 +115,7 @@ public partial class GameController
     public void FinishCheck()
     {
         StartRoutine(waitForFinish());
-        var store = Runtime.Store;
-        if (store.GetInt(ProgressKeys.LevelUnlock(levelForUnlock)) != 0)
-        {
-            Log.Write("Unlocked Already.");
-            return;
-        }
-        store.SetInt(ProgressKeys.LevelUnlock(levelForUnlock), 1);
-        store.SetInt(ProgressKeys.PlayNowLevel(Tag), levelForUnlock);
-        if (levelForADUnlock != 0) store.SetInt(ProgressKeys.LevelADUnlock(levelForADUnlock), 1);
-        Analytics.ProgressionComplete(Runtime, levelForGA);
+        if (UnlockNextLevel()) Analytics.ProgressionComplete(Runtime, levelForGA);
     }
 
     public IEnumerator waitForFinish()

@@ -188,8 +188,10 @@ public partial class GameController
     public IEnumerator waitForShaking()
     {
         yield return Wait.Seconds(ShakeSeconds);
+        isShaking = false;
+        // A run judged while the cup shook stays judged: its lines are not armed again.
+        if (isPass || ColorFace is not null) yield break;
         foreach (var line in detectLine_) line.reset();
         PassDectFinish();
-        isShaking = false;
     }
 }

@@ -1,3 +1,4 @@
+using Kip.Game.State;
 using Kip.Engine.Physics;
 using static Kip.Game.Tests.Level.SmallLevels;
 
@@ -105,5 +106,35 @@ public class ShakeTests
         Assert.False(stage.Controller.isShaking);
         Assert.Equal(1, stage.Controller.LinePassCount);
         Assert.Equal(1, stage.LogCount(ArmedLog));
+    }
+
+    /// <summary>Frames of the half second after the lines arm, at the headless frame rate.</summary>
+    public static TheoryData<int> FramesAfterArming()
+    {
+        var table = new TheoryData<int>();
+        for (var frame = 0; frame <= 30; frame++) table.Add(frame);
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(FramesAfterArming))]
+    public void A_shake_just_after_the_lines_arm_never_makes_the_level_pass_twice(int framesAfterArming)
+    {
+        const int walletBefore = 10;
+        // A first pass of all-perfect stops without a tip earns 1 + 2 coins.
+        const int earned = 3;
+        var stage = new LevelStage(Plain(), savedGame: store => store.SetInt(ProgressKeys.NowCoins, walletBefore));
+        stage.TapEveryBlock();
+        Assert.True(stage.RunUntil(() => stage.LogCount(ArmedLog) == 1), "the lines never armed");
+
+        stage.Host.Step(framesAfterArming);
+        stage.Shake();
+        stage.RunSeconds(6f);
+
+        Assert.True(stage.Controller.isPass);
+        Assert.Equal(1, stage.LogCount("5Lines"));
+        Assert.Equal(walletBefore + earned, stage.Store.GetInt(ProgressKeys.NowCoins));
+        Assert.Equal(1, stage.Store.GetInt(ProgressKeys.InterstitialAD));
+        Assert.Equal(1, stage.Store.GetInt(ProgressKeys.LevelIsPass(2)));
     }
 }
