@@ -82,7 +82,7 @@ public sealed class DesktopGame : IDisposable
         // A screenshot run is a silent check; a player's run goes to the sound device when there is one.
         if (Options.ScreenshotPath is null) RaylibAudio.TryInstall(Runtime);
         GameComposition.Install(Runtime);
-        IInputSource device = new RaylibInputSource(Host.WindowToScreen);
+        IInputSource device = new RaylibInputSource(Host.WindowToScreen, Runtime.Log);
         Runtime.InputSource = Options.Autoplay ? new AutoplayInput(Runtime, () => new PerfectPlay(), device) { PlaysOn = true } : device;
         Host.AddPass(new WorldDrawPass());
         Host.AddPass(new CanvasDrawPass());

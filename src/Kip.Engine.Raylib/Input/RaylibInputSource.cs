@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kip.Engine.Input;
+using Kip.Engine.Logging;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using Key = Kip.Engine.Input.Key;
@@ -11,7 +12,9 @@ namespace Kip.Engine.Raylib.Input;
 /// up, the keys the game knows, and the first gamepad (A, B, Y; its cross works as the arrow
 /// keys). Key S and pad Y stand in for shaking the device: one frame of a strong acceleration.
 /// Positions are turned into pixels of the game's picture by the mapping given, since the window
-/// may letterbox it.
+/// may letterbox it. On X11 the left button's presses come from the window's event stream
+/// (<see cref="X11ButtonEvents"/>), so a click shorter than a frame counts; elsewhere the button
+/// is polled once a frame.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -41,28 +44,58 @@ public sealed class RaylibInputSource : IInputSource
     private readonly HashSet<int> _touchesDown = new();
     private readonly HashSet<int> _touchesSeen = new();
     private readonly List<int> _touchesLifted = new();
+    private readonly Log? _log;
+    private readonly ButtonEventFrames _buttonFrames = new();
     private bool _mouseDown;
-    private bool _escapeTaken;
+    private bool _windowSetUp;
+    private bool _buttonEventsSeen;
 
     /// <param name="windowToGame">Maps a window position (in the window's own coordinates) to pixels of the game's picture.</param>
-    public RaylibInputSource(Func<Vector2, Vector2> windowToGame) => _windowToGame = windowToGame;
+    /// <param name="log">Told once how the mouse button is read.</param>
+    public RaylibInputSource(Func<Vector2, Vector2> windowToGame, Log? log = null)
+    {
+        _windowToGame = windowToGame;
+        _log = log;
+    }
 
     public void Poll(InputState state)
     {
-        TakeEscapeFromWindow();
-        PollMouse(state);
+        SetUpWindow();
+        if (_buttonEventsSeen) ReadMouseEvents(state);
+        else PollMouse(state);
         PollTouchPoints(state);
         PollKeys(state);
         PollPad(state);
         if (state.KeyWentDown(Key.S) || state.PadButtonWentDown(PadButton.Y)) state.Acceleration = InputState.ShakeAcceleration;
     }
 
-    /// <summary>Esc is the game's way back; raylib would close the window on it. Done once the window exists.</summary>
-    private void TakeEscapeFromWindow()
+    /// <summary>
+    /// Once the window exists: Esc becomes the game's way back (raylib would close the window on
+    /// it), and the button's events are observed where the window system allows.
+    /// </summary>
+    private void SetUpWindow()
     {
-        if (_escapeTaken || !Rl.IsWindowReady()) return;
+        if (_windowSetUp || !Rl.IsWindowReady()) return;
         Rl.SetExitKey(KeyboardKey.Null);
-        _escapeTaken = true;
+        _buttonEventsSeen = X11ButtonEvents.TryInstall(out var reason);
+        _log?.Write(_buttonEventsSeen
+            ? "Window input: mouse button events read from the X11 event stream"
+            : $"Window input: mouse button polled once a frame ({reason})");
+        _windowSetUp = true;
+    }
+
+    private void ReadMouseEvents(InputState state)
+    {
+        while (X11ButtonEvents.TryTake(out var buttonEvent)) _buttonFrames.Add(buttonEvent);
+        var pointer = Rl.GetMousePosition();
+        if (_buttonFrames.NextFrame(pointer, Rl.GetMouseDelta() != Vector2.Zero) is not { } frame)
+        {
+            state.PointerPosition = _windowToGame(pointer);
+            return;
+        }
+        var position = _windowToGame(frame.WindowPosition);
+        state.PointerPosition = position;
+        state.AddTouch(new Touch(MouseTouchId, frame.Phase, position));
     }
 
     private void PollMouse(InputState state)

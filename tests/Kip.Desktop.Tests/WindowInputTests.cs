@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kip.Engine.Hosting;
+using Kip.Engine.Ui;
+using Kip.Game;
+using Kip.Game.LevelData;
+using Kip.Game.Scenes;
+
+namespace Kip.Desktop.Tests;
+
+/// <summary>
+/// Clicks through the X server into the game's window: a click whose press and release arrive
+/// with no time between (as from a touchpad or a quick finger) counts once, two count twice, and a
+/// held click counts once.
+/// </summary>
+public class WindowInputTests
+{
+    private const string Tap = "TAP";
+    private const string LevelStarted = "FailedTimes = 0";
+    private const string EventsRead = "Window input: mouse button events read from the X11 event stream";
+    private const double SettleSeconds = 1.0;
+    private const double HoldSeconds = 0.6;
+
+    /// <summary>The window's default size, which is also the game's picture: no bars around it.</summary>
+    private static readonly Vector2 WindowSize = new(540, 960);
+
+    /// <summary>Below the top bar and above the cup: where the blocks move and no button stands.</summary>
+    private static readonly Vector2 PlayField = WindowSize / 2f;
+
+    [NeedsWindowInputFact]
+    public void Quick_clicks_on_the_moving_blocks_each_stop_one_block()
+    {
+        // Level 4 has three blocks: one click stops the first, a double click the next two.
+        using var game = GameWindow.Start(LevelStarted, "--level", "4");
+        Assert.Equal(1, game.CountLines(EventsRead));
+
+        game.Click(PlayField);
+        game.WaitForLog(Tap);
+        GameWindow.Pause(SettleSeconds);
+        Assert.Equal(1, game.CountLines(Tap));
+
+        game.Click(PlayField, times: 2);
+        game.WaitForLog(Tap, 3);
+        GameWindow.Pause(SettleSeconds);
+        Assert.Equal(3, game.CountLines(Tap));
+    }
+
+    [NeedsWindowInputFact]
+    public void A_held_click_stops_one_block_once()
+    {
+        using var game = GameWindow.Start(LevelStarted, "--level", "2");
+
+        game.PressButton(PlayField);
+        game.WaitForLog(Tap);
+        GameWindow.Pause(HoldSeconds);
+        Assert.Equal(1, game.CountLines(Tap));
+        game.ReleaseButton();
+        GameWindow.Pause(SettleSeconds);
+        Assert.Equal(1, game.CountLines(Tap));
+    }
+
+    [NeedsWindowInputFact]
+    public void A_quick_click_on_Play_starts_the_first_level()
+    {
+        using var game = GameWindow.Start(EventsRead);
+        Assert.DoesNotContain(LevelStarted, game.LogLines());
+        GameWindow.Pause(SettleSeconds);
+
+        game.Click(PlayButtonCentre());
+        game.WaitForLog(LevelStarted);
+        GameWindow.Pause(SettleSeconds);
+        Assert.Equal(1, game.CountLines(LevelStarted));
+    }
+
+    /// <summary>Where the menu draws Play in a window of the default size, read from the menu built headless.</summary>
+    private static Vector2 PlayButtonCentre()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.ScreenSize = WindowSize;
+        GameComposition.Install(host.Runtime);
+        var first = GameScenes.Register(host.Runtime.BuildList, LevelFiles.FindContentFolder());
+        host.Runtime.LoadSceneNow(first);
+        host.RunSeconds(1f);
+        return host.Runtime.Find("PlayButton")!.GetComponent<Button>()!.ScreenRect.Center;
+    }
+}
