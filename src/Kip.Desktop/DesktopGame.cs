@@ -11,6 +11,7 @@ using Kip.Engine.Raylib.Hosting;
 using Kip.Engine.Raylib.Input;
 using Kip.Engine.Raylib.Ui;
 using Kip.Engine.Services;
+using Kip.Engine.Services.Analytics;
 using Kip.Engine.Storage;
 using Kip.Game;
 using Kip.Game.Autoplay;
@@ -30,11 +31,12 @@ public sealed class DesktopGame : IDisposable
 {
     private readonly FileProgressStore _store;
     private readonly FileLogSink _logFile;
+    private readonly string _dataFolder;
 
     public DesktopGame(DesktopOptions options)
     {
         Options = options;
-        var dataFolder = DataFolder.Prepare(options.DataDir);
+        var dataFolder = _dataFolder = DataFolder.Prepare(options.DataDir);
         Runtime = new Runtime();
         Runtime.Log.AddSink(new ConsoleLogSink());
         _logFile = new FileLogSink(dataFolder);
@@ -77,6 +79,10 @@ public sealed class DesktopGame : IDisposable
     {
         var app = AppInfo.ForThisProcess();
         Runtime.AddService(app);
+        var settings = Settings.Load(Runtime.Log,
+            Path.Combine(AppContext.BaseDirectory, Settings.FileName), Path.Combine(_dataFolder, Settings.FileName));
+        Runtime.AddService(settings);
+        Runtime.AddService<IAnalyticsService>(AnalyticsSettings.CreateService(settings, Runtime.Log, _dataFolder, Options.NoAnalytics));
         Runtime.AddService<IUrlOpener>(new DesktopUrlOpener(Runtime.Log, app.Platform));
         Runtime.AddService(new TemporaryCache());
         // A screenshot run is a silent check; a player's run goes to the sound device when there is one.

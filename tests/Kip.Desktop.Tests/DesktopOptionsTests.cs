@@ -7,13 +7,13 @@ public class DesktopOptionsTests
     {
         var (options, error) = DesktopOptions.Parse(
             ["--data-dir", "/tmp/kip", "--level", "12", "--watch", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "de",
-             "--demo", "--scene", "000LevelScene", "--content-dir", "/opt/kip/content"]);
+             "--demo", "--scene", "000LevelScene", "--content-dir", "/opt/kip/content", "--no-analytics"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/kip", Level = 12, Watch = true, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "de", Demo = true,
-            Scene = "000LevelScene", ContentDir = "/opt/kip/content",
+            Scene = "000LevelScene", ContentDir = "/opt/kip/content", NoAnalytics = true,
         }, options);
     }
 

@@ -41,6 +41,8 @@ public sealed record DesktopOptions
 
     public string? Language { get; init; }
 
+    public bool NoAnalytics { get; init; }
+
     public static IReadOnlyList<DesktopOption> All { get; } =
     [
         DesktopOption.Switch("--help", "show this text and exit", o => o with { ShowHelp = true }) with { Alias = "-h" },
@@ -64,6 +66,7 @@ public sealed record DesktopOptions
         DesktopOption.Valued("--lang", "CODE", "a language code",
             $"interface language: {string.Join(", ", Localization.Languages)} (default: the system's language)",
             (o, v) => o with { Language = Localization.Supported(v) ?? throw new OptionValueException($"one of {string.Join(", ", Localization.Languages)}") }),
+        DesktopOption.Switch("--no-analytics", "record no analytics event (as the setting \"Analytics\": false does)", o => o with { NoAnalytics = true }),
     ];
 
     public static string Usage { get; } = BuildUsage();

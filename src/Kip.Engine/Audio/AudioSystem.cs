@@ -124,8 +124,8 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Real seconds since a game time that fell within this frame.</summary>
     private double RealSecondsSince(double gameTime)
     {
-        if (_clock.TimeScale <= 0f) return 0;
-        return Math.Min((_clock.Time - gameTime) / _clock.TimeScale, _clock.UnscaledDeltaTime);
+        if (_clock.EffectiveTimeScale <= 0f) return 0;
+        return Math.Min((_clock.Time - gameTime) / _clock.EffectiveTimeScale, _clock.UnscaledDeltaTime);
     }
 
     private void StartVoice(AudioVoice voice)

@@ -1,15 +1,20 @@
 using Kip.Engine;
+using Kip.Engine.Services;
+using Kip.Engine.Services.Analytics;
 
 namespace Kip.Game.Services;
 
 /// <summary>
-/// Analytics stand-in for the desktop: there is no analytics service here, so events are written
-/// to the log and go no further.
+/// The one door every analytics event of the game goes through, to the runtime's analytics service
+/// (on the desktop the local one, which writes "analytics.jsonl"; in memory where none was set up).
 /// </summary>
 public static class Analytics
 {
-    public static void DesignEvent(Runtime runtime, string name) => runtime.Log.Write("analytics design event: " + name);
+    public static IAnalyticsService Service(Runtime runtime) =>
+        runtime.GetOrAddService<IAnalyticsService>(() => new LocalAnalytics(runtime.Log));
+
+    public static void DesignEvent(Runtime runtime, string name) => Service(runtime).Design(name);
 
     public static void ProgressionComplete(Runtime runtime, string levelName) =>
-        runtime.Log.Write("analytics progression complete: " + levelName);
+        Service(runtime).Progression(ProgressionStatus.Complete, levelName);
 }

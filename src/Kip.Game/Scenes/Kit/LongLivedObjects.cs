@@ -18,6 +18,7 @@ internal static class LongLivedObjects
 
     public static void CreateIn(SceneBuildContext context)
     {
+        StartUpServices.CreateIn(context);
         SoundManager.CreateIn(context);
         WalletDisplay.CreateIn(context);
         context.Create(AdsName).AddComponent<AdsInit>();
