@@ -90,8 +90,8 @@ public sealed class DesktopGame : IDisposable
         GameComposition.Install(Runtime);
         IInputSource device = new RaylibInputSource(Host.WindowToScreen, Runtime.Log);
         Runtime.InputSource = Options.Autoplay ? new AutoplayInput(Runtime, () => new PerfectPlay(), device) { PlaysOn = true } : device;
-        Host.AddPass(new WorldDrawPass());
-        Host.AddPass(new CanvasDrawPass());
+        Host.AddPass(new WorldDrawPass(Host.Pictures));
+        Host.AddPass(new CanvasDrawPass(Host.Pictures));
     }
 
     // The options accept only languages the phrase table holds.

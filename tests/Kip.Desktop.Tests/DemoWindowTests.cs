@@ -34,7 +34,6 @@ public class DemoWindowTests(ITestOutputHelper output)
             Assert.True(distinct >= MinimumDistinctColours, $"only {distinct} distinct colours");
             Assert.True(liquid >= pixels.Count * MinimumLiquidShare, $"only {liquid} pixels of liquid colour");
             Assert.True(titleInk > 0, "no title text drawn");
-            File.Copy(shot, Path.Combine(RepositoryRoot(), "docs", "screens", "demo.png"), overwrite: true);
         }
         finally
         {
@@ -52,12 +51,5 @@ public class DemoWindowTests(ITestOutputHelper output)
         output.WriteLine(stdout);
         output.WriteLine(stderr);
         Assert.Equal(0, exitCode);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Kip.sln"))) return dir.FullName;
-        throw new InvalidOperationException("the test does not run inside the repository");
     }
 }

@@ -56,7 +56,7 @@ public sealed class DrawBenchmark : IBenchmark
         var runtime = Scene(count);
         using var host = new WindowHost(runtime, new WindowSettings { Title = "Kip draw benchmark", FramesPerSecond = 0, PauseWhenInactive = false });
         host.Open();
-        host.AddPass(new WorldDrawPass());
+        host.AddPass(new WorldDrawPass(host.Pictures));
         return FrameTimer.Measure(() => host.Frame(FrameSeconds)).MicrosecondsPerFrame / 1000.0;
     }
 

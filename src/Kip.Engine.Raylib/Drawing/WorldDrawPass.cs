@@ -15,8 +15,10 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
 
     private readonly ShapeDrawer _shapes = new();
     private readonly Dictionary<Shape, ShapeMesh> _particleMeshes = new();
-    private readonly PictureTextures _pictures = new();
+    private readonly PictureTextures _pictures;
     private LiquidRenderer? _liquid;
+
+    public WorldDrawPass(PictureTextures pictures) => _pictures = pictures;
 
     public int Order => WorldOrder;
 
@@ -94,6 +96,5 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     public void Dispose()
     {
         _liquid?.Dispose();
-        _pictures.Dispose();
     }
 }

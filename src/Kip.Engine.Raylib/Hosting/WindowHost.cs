@@ -24,6 +24,9 @@ public sealed class WindowHost : IDisposable
     private readonly Runtime _runtime;
     private readonly WindowSettings _settings;
     private readonly List<IDrawPass> _passes = new();
+
+    /// <summary>The textures of the pictures every draw pass of this window shares.</summary>
+    public PictureTextures Pictures { get; } = new();
     private readonly List<Action> _shutdownHooks = new();
     private RenderTexture2D _target;
     private volatile bool _closeRequested;
@@ -171,6 +174,7 @@ public sealed class WindowHost : IDisposable
             catch (Exception e) { _runtime.Log.Write($"Shutdown step failed: {e.Message}"); }
         }
         foreach (var pass in _passes.OfType<IDisposable>()) pass.Dispose();
+        Pictures.Dispose();
         if (!IsOpen) return;
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         RL.CloseWindow();

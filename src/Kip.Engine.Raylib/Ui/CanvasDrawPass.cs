@@ -17,12 +17,16 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
     public const int CanvasOrder = 100;
 
     private readonly FontSet _fonts = new();
-    private readonly PictureTextures _pictures = new();
+    private readonly PictureTextures _pictures;
     private readonly TextPainter _texts;
     private readonly Vector2[] _polygon = new Vector2[ShapeShader.MaxPolygonPoints];
     private ShapeShader? _shader;
 
-    public CanvasDrawPass() => _texts = new TextPainter(_fonts);
+    public CanvasDrawPass(PictureTextures pictures)
+    {
+        _pictures = pictures;
+        _texts = new TextPainter(_fonts);
+    }
 
     public int Order => CanvasOrder;
 
@@ -63,7 +67,7 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
         if (image.Picture is { } picture)
         {
             var cut = new ShapeCut(ShaderShape.Box, FillMethod: image.FillMethod, FillAmount: image.FillAmount);
-            shader.Draw(cut, screen, pivot, rotation, color.ToRaylib(), _pictures.Get(picture));
+            shader.Draw(cut, screen, pivot, rotation, color.ToRaylib(), _pictures.For(picture));
             return;
         }
         var points = ImageOutline.Polygon(image, screen.Size, _polygon);
@@ -86,6 +90,5 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
     {
         _shader?.Dispose();
         _fonts.Dispose();
-        _pictures.Dispose();
     }
 }

@@ -1,7 +1,0 @@
-namespace Kip.Game.Detectors;
-
-public enum LimitStatus
-{
-    None = 0,
-    Hit = 1,
-}
