@@ -27,6 +27,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<SceneObject, SimulatedBody> _implicitBodies = new();
     private readonly List<Shape> _shapes = new();
     private readonly QueryReportFixtureDelegate _wakeFound;
+    private readonly FastBallSweep _sweep;
     private int _lastColliderId;
 
     private PhysicsWorld(Runtime runtime)
@@ -35,6 +36,7 @@ public sealed class PhysicsWorld
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.BeginContact = _ledger.OnBegin;
         _world.ContactManager.EndContact = _ledger.OnEnd;
+        _sweep = new FastBallSweep(_world);
         _wakeFound = fixture =>
         {
             if (fixture.Body.BodyType != BodyType.Static) fixture.Body.Awake = true;
@@ -120,7 +122,11 @@ public sealed class PhysicsWorld
         var gravity = Gravity;
         foreach (var body in _bodies) body.FollowObject(seconds, gravity);
         _world.Step(seconds);
-        foreach (var body in _bodies) body.AfterStep();
+        foreach (var body in _bodies)
+        {
+            _sweep.Sweep(body);
+            body.AfterStep();
+        }
         StepCount++;
         _ledger.Review();
         _ledger.Deliver();

@@ -24,6 +24,8 @@ internal sealed class SimulatedBody
         var pose = BodyPose.Of(obj);
         Body = world.CreateBody(pose.Position.ToAether(), pose.Radians, type);
         Body.Tag = this;
+        // Fast balls get our own sweep instead (see FastBallSweep).
+        Body.IgnoreCCD = true;
         Previous = Current = pose;
         _seenTransformVersion = obj.TransformVersion;
     }
