@@ -6,9 +6,10 @@ namespace Kip.Engine.Physics;
 
 /// <summary>
 /// Continuous collision where the game needs it: a small ball (a liquid particle) that crossed
-/// more than half its radius in one step is swept along its path, and if its centre went through
-/// the surface of a static or kinematic shape (a thin wall, an edge) it is put back against that
-/// surface with its speed into it taken away. The physics library's own continuous collision is
+/// more than half its radius in one step, or that moved at all while near a static or kinematic
+/// shape (pressed by the liquid behind it against a wall or an edge), is swept along its path; if
+/// its centre went through the surface of such a shape it is put back against that surface with
+/// its speed into it taken away. The physics library's own continuous collision is
 /// off for every body: it rescans every contact of the world after each impact, which costs far
 /// more than the few sweeps of the balls that are fast at all.
 /// </summary>
@@ -16,6 +17,9 @@ internal sealed class FastBallSweep
 {
     /// <summary>Share of a ball's radius it may travel in a step before its path is swept.</summary>
     private const float SweptTravelShare = 0.5f;
+
+    /// <summary>Travel below which a ball counts as resting, and is never swept (the library's own slop).</summary>
+    private const float RestingTravel = nkast.Aether.Physics2D.Settings.LinearSlop;
 
     private readonly World _world;
     private readonly RayCastReportFixtureDelegate _hitFound;
@@ -35,17 +39,26 @@ internal sealed class FastBallSweep
     {
         var body = sim.Body;
         if (body.BodyType != BodyType.Dynamic || !body.Awake) return;
+        var nearWall = NearWall(body);
         foreach (var fixture in body.FixtureList)
         {
             if (fixture.IsSensor || fixture.Shape is not CircleShape circle) continue;
             var from = sim.Current.WorldPoint(circle.Position.ToNumerics()).ToAether();
             var to = body.GetWorldPoint(circle.Position);
-            var reach = circle.Radius * SweptTravelShare;
+            var reach = nearWall ? RestingTravel : circle.Radius * SweptTravelShare;
             if ((to - from).LengthSquared() <= reach * reach) continue;
             if (!FindWall(fixture, from, to)) continue;
             PutBack(body, circle, to);
             return;
         }
+    }
+
+    /// <summary>Whether the body's shapes overlap the bounds of any static or kinematic shape (its contact list holds one).</summary>
+    private static bool NearWall(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType != BodyType.Dynamic) return true;
+        return false;
     }
 
     private bool FindWall(Fixture ball, AetherVector2 from, AetherVector2 to)
