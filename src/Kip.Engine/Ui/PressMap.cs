@@ -2,23 +2,36 @@ using System.Numerics;
 
 namespace Kip.Engine.Ui;
 
-/// <summary>The visuals of one frame with their screen rectangles worked out once, for finding what presses land on.</summary>
+/// <summary>
+/// The visuals of one frame with their screen rectangles worked out once, for finding what presses
+/// land on. A visual out of sight takes no press and covers nothing: one that draws nothing (alpha
+/// 0, or in a canvas group of alpha 0) or has no area (scaled to zero). A button's see-through face
+/// still takes presses while something on the button shows, such as its label.
+/// </summary>
 internal sealed class PressMap
 {
     private readonly IReadOnlyList<UiItem> _items;
     private readonly ScreenRect[] _rects;
+    private readonly bool[] _takes;
 
     public PressMap(IReadOnlyList<UiItem> items)
     {
         _items = items;
-        _rects = items.Select(i => i.TakesPresses ? i.Visual.Rect.ScreenRect : default).ToArray();
+        _rects = new ScreenRect[items.Count];
+        _takes = new bool[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!items[i].TakesPresses) continue;
+            _rects[i] = items[i].Visual.Rect.ScreenRect;
+            _takes[i] = IsInSight(items[i]);
+        }
     }
 
     public PressTarget TargetAt(Vector2 point)
     {
         for (var i = _items.Count - 1; i >= 0; i--)
         {
-            if (!_items[i].TakesPresses || !_rects[i].Contains(point)) continue;
+            if (!_takes[i] || !_rects[i].Contains(point)) continue;
             var visual = _items[i].Visual;
             var button = visual.Object.GetComponentInParent<Button>();
             return new PressTarget(visual, button is { IsInteractableNow: true } ? button : null);
@@ -35,5 +48,26 @@ internal sealed class PressMap
         for (var i = _items.Count - 1; i >= 0; i--)
             if (_items[i].Visual.Object == button.Object) return i;
         return -1;
+    }
+
+    private bool IsInSight(UiItem item)
+    {
+        if (item.GroupAlpha <= 0f) return false;
+        if (item.DrawAlpha > 0f) return true;
+        return item.Visual.GetComponent<Button>() is { } button && ShowsAnything(button);
+    }
+
+    private bool ShowsAnything(Button button)
+    {
+        foreach (var item in _items)
+            if (item.DrawAlpha > 0f && IsWithin(item.Visual.Object, button.Object)) return true;
+        return false;
+    }
+
+    private static bool IsWithin(Scenes.SceneObject target, Scenes.SceneObject branch)
+    {
+        for (var o = target; o is not null; o = o.Parent)
+            if (o == branch) return true;
+        return false;
     }
 }
