@@ -1,3 +1,5 @@
+using Kip.Engine.Services.Ads;
+
 namespace Kip.Desktop.Tests;
 
 public class DesktopOptionsTests
@@ -36,6 +38,25 @@ public class DesktopOptionsTests
     [InlineData("--frames", "many")]
     public void Counts_must_be_positive_whole_numbers(string option, string value) =>
         Assert.Null(DesktopOptions.Parse([option, value]).Options);
+
+    [Theory]
+    [InlineData(null, AdMode.Normal)]
+    [InlineData("normal", AdMode.Normal)]
+    [InlineData("instant", AdMode.Instant)]
+    [InlineData("off", AdMode.Off)]
+    [InlineData("fail", AdMode.Fail)]
+    public void The_ad_mode_is_normal_unless_chosen(string? mode, AdMode expected)
+    {
+        var (options, _) = DesktopOptions.Parse(mode is null ? [] : ["--ads", mode]);
+        Assert.Equal(expected, options!.Ads);
+    }
+
+    [Theory]
+    [InlineData("sometimes", "--ads needs one of normal, instant, off, fail, not 'sometimes'")]
+    [InlineData("1", "--ads needs one of normal, instant, off, fail, not '1'")]
+    [InlineData("--autoplay", "--ads needs an ad mode")]
+    public void An_unknown_ad_mode_is_an_error(string mode, string error) =>
+        Assert.Equal(error, DesktopOptions.Parse(["--ads", mode]).Error);
 
     [Fact]
     public void Watching_needs_a_level_to_watch() =>

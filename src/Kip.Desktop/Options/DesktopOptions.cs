@@ -1,4 +1,5 @@
 using System.Text;
+using Kip.Engine.Services.Ads;
 using Kip.Game.Services;
 using Kip.Game.State;
 
@@ -43,6 +44,8 @@ public sealed record DesktopOptions
 
     public bool NoAnalytics { get; init; }
 
+    public AdMode Ads { get; init; } = AdMode.Normal;
+
     public static IReadOnlyList<DesktopOption> All { get; } =
     [
         DesktopOption.Switch("--help", "show this text and exit", o => o with { ShowHelp = true }) with { Alias = "-h" },
@@ -67,6 +70,9 @@ public sealed record DesktopOptions
             $"interface language: {string.Join(", ", Localization.Languages)} (default: the system's language)",
             (o, v) => o with { Language = Localization.Supported(v) ?? throw new OptionValueException($"one of {string.Join(", ", Localization.Languages)}") }),
         DesktopOption.Switch("--no-analytics", "record no analytics event (as the setting \"Analytics\": false does)", o => o with { NoAnalytics = true }),
+        DesktopOption.Valued("--ads", "MODE", "an ad mode",
+            "advertisements: normal (default), instant (every one completes at once), off (no interstitials, rewarded videos complete at once) or fail (every load fails)",
+            (o, v) => o with { Ads = AdModes.Parse(v) ?? throw new OptionValueException("one of " + string.Join(", ", AdModes.Names)) }),
     ];
 
     public static string Usage { get; } = BuildUsage();

@@ -67,6 +67,20 @@ public sealed class InputState
     public void PressKey(Key key) => _keysDown.Add(key);
 
     public void PressPadButton(PadButton button) => _padDown.Add(button);
+
+    /// <summary>
+    /// Keeps the rest of this frame's input from the game beneath an overlay that owns the screen:
+    /// no tap key, no shake, and every touch counts as held by the interface.
+    /// </summary>
+    public void WithholdFromGame()
+    {
+        _keysDown.Remove(Key.Space);
+        _keysDown.Remove(Key.S);
+        _padDown.Remove(PadButton.A);
+        _padDown.Remove(PadButton.Y);
+        Acceleration = RestingAcceleration;
+        IsInterfaceElementSelected = true;
+    }
 }
 
 /// <summary>Fills the input of each frame: a device, or a script in tests and tools.</summary>

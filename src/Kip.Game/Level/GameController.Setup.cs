@@ -231,7 +231,7 @@ public partial class GameController
 
     private void ShowInterstitialWhenDue()
     {
-        if (AdsInit.instance is { } ads) InterstitialAtStart.ShowWhenDue(Runtime.Store, ads.IsInterstitialReady, ads.ShowInterstitial);
+        if (AdsInit.instance is { } ads) InterstitialAtStart.ShowWhenDue(Runtime.Store, ads.IsInterstitialADReady, ads.ShowInterstitialAd);
     }
 
     private void SetUpCoinCounter()

@@ -20,6 +20,8 @@ public sealed class LevelButton : Component
     public static readonly Vector3 PassedNumberAt = new(0f, 17.5f, 0f);
     public static readonly Vector3 ThreeStarButtonAt = new(0f, 25f, 0f);
     public const int MaxStars = 3;
+    /// <summary>What a video started here pays for, as the ad adapter records it.</summary>
+    public const string VideoPurpose = "LevelUnlock";
 
     /// <summary>The level's position in its group, 1 to 20 (scene-authored).</summary>
     public int level;
@@ -161,7 +163,7 @@ public sealed class LevelButton : Component
         {
             if (AdsInit.instance is { } ads && ads.IsRewardedADReady())
             {
-                ads.ShowRewardedVideo();
+                ads.ShowRewardedVideo(VideoPurpose);
                 SoundManager.instance?.ButtonClickSound();
             }
             return;

@@ -4,6 +4,7 @@ using Kip.Engine;
 using Kip.Engine.Scenes;
 using Kip.Engine.Tweening;
 using Kip.Engine.Ui;
+using Kip.Game.Level;
 using Kip.Game.State;
 
 namespace Kip.Game.Rewards;
@@ -82,5 +83,11 @@ public class CoinPanelController : Component
         if (_counters.Count == 0) ShowWallet(Runtime.Store.GetInt(ProgressKeys.NowCoins));
     }
 
-    private void ShowWallet(int coins) => nowCoins!.Content = coins.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Shows the wallet here and, in a level, on the level's own coin counter, which stands where this one is hidden.</summary>
+    private void ShowWallet(int coins)
+    {
+        var text = coins.ToString(CultureInfo.InvariantCulture);
+        nowCoins!.Content = text;
+        if (_counters.Count > 0 && Runtime.FindComponent<GameController>()?.CoinText is { } levelCounter) levelCounter.Content = text;
+    }
 }

@@ -65,6 +65,11 @@ public class FinishFlowTests
         Assert.Equal(Level, stage.ActiveLevel);
         Assert.Equal(1, stage.Store.GetInt(ProgressKeys.IsReplay));
         Assert.Equal(earned, stage.Runtime.FindComponent<FinishCoinCotroller>()!.preFinishCoins);
+        // A passed level offers the tip, explained the first time: the player reads it and goes on.
+        stage.RunSeconds(0.2f);
+        Assert.True(replay.isInputLock, "the tip's explanation holds the taps");
+        stage.Click("ContinueText");
+        Assert.False(replay.isInputLock);
 
         Assert.True(stage.RunUntil(() => replay.isPass, PlayLimitSeconds), "the replay was not passed");
         Assert.Equal(0, replay.FinishCoinNowAdd);

@@ -326,7 +326,7 @@ public class LevelSelectTests
         var button = Level(stage, level);
         Assert.True(button.IsListeningForVideos);
 
-        AdsInit.instance!.RaiseRewardedVideoReceivedReward();
+        AdsInit.instance!.OnRewardedVideoReceivedReward();
 
         Assert.Equal(1, stage.Store.GetInt(ProgressKeys.LevelUnlock(level)));
         Assert.Equal(1, stage.Store.GetInt(ProgressKeys.LevelADUnlock(marked)));
@@ -347,7 +347,7 @@ public class LevelSelectTests
         var button = Level(stage, 20);
         stage.Store.SetText(ProgressKeys.NowList, "");
 
-        AdsInit.instance!.RaiseRewardedVideoReceivedReward();
+        AdsInit.instance!.OnRewardedVideoReceivedReward();
 
         Assert.Equal(1, stage.Store.GetInt(ProgressKeys.LevelUnlock(20)));
         Assert.Equal(Look.Unlocked, LookOf(button));
@@ -364,7 +364,7 @@ public class LevelSelectTests
         stage.Click(SceneController.BackButtonName);
 
         Assert.False(button.IsListeningForVideos);
-        AdsInit.instance!.RaiseRewardedVideoReceivedReward();
+        AdsInit.instance!.OnRewardedVideoReceivedReward();
         Assert.False(stage.Store.HasKey(ProgressKeys.LevelUnlock(2)));
     }
 
@@ -373,7 +373,7 @@ public class LevelSelectTests
     {
         var stage = LevelSelect(LevelGroups.WaterTag, store => store.SetInt(ProgressKeys.LevelADUnlock(2), 1));
 
-        AdsInit.instance!.RaiseRewardedVideoLoaded();
+        AdsInit.instance!.OnRewardedVideoLoaded();
 
         Assert.Single(stage.Log, line => line == LevelButton.RewardLoadedLog);
     }

@@ -39,9 +39,7 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var displayIndex = LevelCatalogue.DisplayIndex(LevelNumber).ToString(CultureInfo.InvariantCulture);
         var bannerText = Level.SpecialBanner?.LevelText ?? NormalLevelWord;
 
-        StartUpServices.CreateIn(context);
-        SoundManager.CreateIn(context);
-        WalletDisplay.CreateIn(context);
+        LongLivedObjects.CreateServicesIn(context);
         var camera = BuildCamera(kit, palette);
         new Faces(kit).Build(camera);
         var scenery = new SceneryBuilder(kit, palette);
