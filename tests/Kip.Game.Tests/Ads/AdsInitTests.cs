@@ -1,5 +1,6 @@
 using Kip.Engine.Scenes;
 using Kip.Engine.Services.Ads;
+using Kip.Engine.Services.Analytics;
 using Kip.Game.Services;
 using Kip.Game.State;
 
@@ -142,9 +143,11 @@ public class AdsInitTests
         stage.Host.Step(2);
 
         Assert.Equal(purpose, stage.Runtime.Store.GetText(ProgressKeys.ADsButton));
-        var reported = stage.Log.Where(l => l.StartsWith("analytics design event: WatchADs:", StringComparison.Ordinal)).ToList();
+        var reported = ((LocalAnalytics)Analytics.Service(stage.Runtime)).Recorded
+            .Where(e => e.Kind == AnalyticsEvent.DesignKind && e.Name.StartsWith("WatchADs:", StringComparison.Ordinal))
+            .Select(e => e.Name).ToList();
         if (designEvent is null) Assert.Empty(reported);
-        else Assert.Equal(["analytics design event: " + designEvent], reported);
+        else Assert.Equal([designEvent], reported);
     }
 
     [Fact]
