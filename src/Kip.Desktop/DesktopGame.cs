@@ -19,6 +19,7 @@ using Kip.Game.Autoplay;
 using Kip.Game.LevelData;
 using Kip.Game.Scenes;
 using Kip.Game.Services;
+using Kip.Game.Services.Sharing;
 using Kip.Game.State;
 using RL = Raylib_cs.Raylib;
 
@@ -86,6 +87,7 @@ public sealed class DesktopGame : IDisposable
         Runtime.AddService<IAnalyticsService>(AnalyticsSettings.CreateService(settings, Runtime.Log, _dataFolder, Options.NoAnalytics));
         Runtime.AddService<IUrlOpener>(new DesktopUrlOpener(Runtime.Log, app.Platform));
         Runtime.AddService(new TemporaryCache());
+        Runtime.AddService<IShareSheet>(new PicturesFolderShare());
         // A screenshot run is a silent check; a player's run goes to the sound device when there is one.
         if (Options.ScreenshotPath is null) RaylibAudio.TryInstall(Runtime);
         GameComposition.Install(Runtime);

@@ -1,9 +1,12 @@
+using System.Collections;
 using System.Numerics;
 using Kip.Engine;
+using Kip.Engine.Capture;
 using Kip.Engine.Tweening;
 using Kip.Engine.Ui;
 using Kip.Game.Rewards;
 using Kip.Game.Services;
+using Kip.Game.Services.Sharing;
 using Kip.Game.State;
 
 namespace Kip.Game.Level;
@@ -22,6 +25,13 @@ public partial class GameController
     private const float LikesPunchSeconds = 0.5f;
     private const float FinishButtonPopSeconds = 0.2f;
     private const float FinishButtonStagger = 25f;
+    private const string SpecialFinishCanvasName = "SpecialFinishCanvas";
+    private const float SharePauseSeconds = 0.55f;
+
+    /// <summary>The part of the share picture a share captures, in the finish canvas's units (scene data: the picture's size).</summary>
+    public Vector2 ShareCaptureSize = new(1280f, 1460f);
+
+    private readonly SharedPicture _sharedPicture = new();
 
     public void NextLevel()
     {
@@ -200,6 +210,19 @@ public partial class GameController
         ShareButton!.Interactable = true;
     }
 
-    /// <summary>Sharing the finish picture arrives with the share sheet; until then the button says so in the log.</summary>
-    public void ShareSS() => Log.Write("Sharing is not available in this build");
+    /// <summary>The share: a star haptic and the share cue, then, after a pause, the capture of the picture.</summary>
+    public void ShareSS()
+    {
+        HapticsManager.GetStarVibration();
+        soundManager_?.Share();
+        // The scale is already 1: the tween is the pause before the capture.
+        Object.ScaleTo(Vector3.One, SharePauseSeconds).OnComplete(() => StartRoutine(TakeSS()));
+    }
+
+    /// <summary>Captures the share picture off the special finish panel, writes it and opens the share sheet.</summary>
+    public IEnumerator TakeSS() => ShareCapture.TakeSS(Runtime, SpecialFinishCanvasName, IG_Pic!, ShareCaptureSize, _sharedPicture);
+
+    public RgbImage? texture => _sharedPicture.texture;
+
+    public string filePath => _sharedPicture.filePath;
 }

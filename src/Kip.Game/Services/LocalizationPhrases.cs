@@ -36,6 +36,12 @@ public static class LocalizationPhrases
     public const string ShopSoon = "ShopSoon";
     public const string DailySoon = "DailySoon";
 
+    // Gallery and sharing.
+    public const string Pictures = "Pictures";
+    public const string Themes = "Themes";
+    public const string PictureSaved = "PictureSaved";
+    public const string PictureNotSaved = "PictureNotSaved";
+
     public static IReadOnlyList<string> Languages { get; } = [English, German, French, Spanish];
 
     /// <summary>The titles of the level groups, in group-number order (Water, Cheer, Oil, Tea).</summary>
@@ -53,6 +59,8 @@ public static class LocalizationPhrases
             [GallerySoon] = "Pictures and themes to collect are on their way.",
             [ShopSoon] = "Free coins will be offered here.",
             [DailySoon] = "Come back every day for a reward.",
+            [Pictures] = "Pictures", [Themes] = "Themes",
+            [PictureSaved] = "Saved to your pictures: {File}", [PictureNotSaved] = "The picture could not be saved.",
         },
         [German] = new()
         {
@@ -64,6 +72,8 @@ public static class LocalizationPhrases
             [GallerySoon] = "Bilder und Themen zum Sammeln sind unterwegs.",
             [ShopSoon] = "Hier gibt es bald Gratis-Münzen.",
             [DailySoon] = "Komm jeden Tag wieder und hol dir eine Belohnung.",
+            [Pictures] = "Bilder", [Themes] = "Themen",
+            [PictureSaved] = "In deinen Bildern gespeichert: {File}", [PictureNotSaved] = "Das Bild konnte nicht gespeichert werden.",
         },
         [French] = new()
         {
@@ -75,6 +85,8 @@ public static class LocalizationPhrases
             [GallerySoon] = "Des images et des thèmes à collectionner arrivent.",
             [ShopSoon] = "Des pièces gratuites seront proposées ici.",
             [DailySoon] = "Reviens chaque jour pour une récompense.",
+            [Pictures] = "Images", [Themes] = "Thèmes",
+            [PictureSaved] = "Enregistrée dans tes images : {File}", [PictureNotSaved] = "L’image n’a pas pu être enregistrée.",
         },
         [Spanish] = new()
         {
@@ -86,6 +98,8 @@ public static class LocalizationPhrases
             [GallerySoon] = "Pronto habrá imágenes y temas para coleccionar.",
             [ShopSoon] = "Aquí se ofrecerán monedas gratis.",
             [DailySoon] = "Vuelve cada día a por tu premio.",
+            [Pictures] = "Imágenes", [Themes] = "Temas",
+            [PictureSaved] = "Guardada en tus imágenes: {File}", [PictureNotSaved] = "No se pudo guardar la imagen.",
         },
     };
 

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Kip.Engine.Capture;
 using Kip.Engine.Ui;
+using Kip.Game.Services.Sharing;
+using Kip.Engine.Tests.Storage;
+using Kip.Game.Tests.Services;
 using Kip.Game.Services.Sound;
 using Kip.Game.State;
 
@@ -77,13 +81,32 @@ public class SpecialFinishTests
     }
 
     [Fact]
-    public void Sharing_says_it_is_not_available_and_pretends_nothing()
+    public void The_share_button_captures_the_picture_into_the_cache_and_hands_it_to_the_share_sheet()
     {
+        using var folder = new TempFolder();
         var stage = new FinishStage();
-        stage.Open(Special).ShareSS();
-        stage.RunSeconds(1f);
+        var cache = new TemporaryCache(folder.Path);
+        var sheet = new RecordingShareSheet();
+        stage.Runtime.AddService(cache);
+        stage.Runtime.AddService<IShareSheet>(sheet);
+        stage.Autoplay();
+        var controller = stage.Open(Special);
+        Assert.True(stage.RunUntil(() => controller.isPass, 40f), "the level was not passed");
+        var share = stage.Runtime.Find("ShareButton")!;
+        Assert.True(stage.RunUntil(() => share.GetComponent<Button>()!.Interactable && share.LocalScale == Vector3.One, 10f));
 
-        Assert.Contains("Sharing is not available in this build", stage.Log);
-        Assert.DoesNotContain(stage.Audio.Starts, e => e.ClipPath == ClipPaths.Share);
+        stage.Click("ShareButton");
+        Assert.Contains(stage.Audio.Starts, e => e.ClipPath == ClipPaths.Share);
+        stage.RunSeconds(0.45f);
+        Assert.Empty(sheet.Requests);
+        stage.RunSeconds(0.3f);
+
+        var request = Assert.Single(sheet.Requests);
+        Assert.Equal(Path.Combine(cache.Folder, "KipIG.png"), request.FilePath);
+        Assert.Equal(("#Kip", "#Kip", "#Kip"), (request.Title, request.Subject, request.Text));
+        Assert.Equal(stage.Controller.filePath, request.FilePath);
+        // The picture card is 600 × 660 units of the 1080-unit-wide canvas; the headless screen is 540 pixels wide.
+        Assert.Equal((300, 330), (stage.Controller.texture!.Width, stage.Controller.texture.Height));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(request.FilePath)[..4]);
     }
 }

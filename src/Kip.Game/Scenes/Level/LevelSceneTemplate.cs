@@ -82,6 +82,7 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
             isSpecialLevel = Level.IsSpecialLevel,
             coinPrefab = CoinTemplate.Prefab,
             endValue = Level.EndValue,
+            ShareCaptureSize = FinishLayout.CardPictureSize,
         });
         WireButtons(context, controller);
         foreach (var hidden in hud.HiddenAfterSetUp) hidden.AddComponent<StartsHidden>();
