@@ -65,6 +65,7 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         foreach (var attach in blocks.Pending.Concat(cup.Pending).Concat(scenery.Pending)) attach();
         vessel.AddComponent<WateringObjectController>();
         foreach (var slot in LevelHud.StarSlotNames) FindIn(context, slot).AddComponent<StarUI_Control>();
+        if (Level.IsSpecialLevel) FindIn(context, CountingNumber.TextName).AddComponent<CountingNumber>();
         camera.AddComponent(new CameraFollow
         {
             isLong = Level.Camera.IsLong,
