@@ -49,6 +49,9 @@ public sealed record LevelFile
     /// <summary>Likes a special level starts its count from.</summary>
     public float EndValue { get; init; }
 
+    /// <summary>The level offers the Skip button from its start (until the last tap): for a level that may stop a player for good.</summary>
+    public bool OfferSkip { get; init; }
+
     public CameraData Camera { get; init; } = new();
 
     /// <summary>The start banner of a special level; required there, unused elsewhere.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kip.Engine;
+using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Tweening;
 using Kip.Engine.Ui;
@@ -52,8 +53,10 @@ public class CoinPanelController : Component
         var before = store.GetInt(ProgressKeys.NowCoins);
         var after = before + mCoinCount;
 
+        // Gained coins appear in the middle of the view, wherever the scene's camera stands, and fly to the corner.
+        var middle = Runtime.FindComponent<WorldCamera>() is { } camera ? new Vector3(camera.Object.Position2D, 0f) : Vector3.Zero;
         for (var i = 0; i < mCoinCount; i++)
-            coinPrefab!.Instantiate(Runtime, Vector3.Zero).GetComponent<GameCoinPrefab>()!.AnimCoinPrefab(coinPanel!);
+            coinPrefab!.Instantiate(Runtime, middle).GetComponent<GameCoinPrefab>()!.AnimCoinPrefab(coinPanel!);
 
         var counter = Runtime.Tweens().To(() => before, value => ShowWallet((int)value), after, CounterSeconds)
             .SetEase(Ease.OutExpo)

@@ -43,6 +43,9 @@ internal static class HudLayout
     public static readonly Vector2 TipsButtonAt = new(-90f, -240f);
     public static readonly Vector2 SlowButtonAt = new(-90f, -380f);
     public static readonly Vector2 SkipButtonAt = new(-90f, -520f);
+    public static readonly Vector2 PriceTagAt = new(38f, -46f);
+    public static readonly Vector2 PriceTagSize = new(58f, 40f);
+    public const float PriceTagFont = 30f;
     // Where the Tips button stood before it faded out, clear of the cups at the bottom of the screen.
     public static readonly Vector2 RetryButtonAt = new(-100f, -250f);
     public static readonly Vector2 RetryButtonSize = new(150f, 150f);
@@ -72,7 +75,9 @@ internal static class HudLayout
     public const float BannerFont = 110f;
 
     public static readonly Vector2 TipsBoxSize = new(820f, 600f);
-    public static readonly Vector2 TipsTextAt = new(0f, 90f);
+    public static readonly Vector2 TipsTextAt = new(0f, 60f);
+    public static readonly Vector2 TipsBadgeAt = new(0f, 300f);
+    public static readonly Vector2 TipsBadgeSize = new(150f, 150f);
     public static readonly Vector2 TipsTextSize = new(740f, 260f);
     public static readonly Vector2 ContinueAt = new(0f, -190f);
     public const float TipsFont = 42f;

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
+using Kip.Game.Level;
 using static Kip.Game.Scenes.HudLayout;
 
 namespace Kip.Game.Scenes;
@@ -30,14 +32,15 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     /// <summary>Objects that must be found at set-up and then go out of sight until opened.</summary>
     public List<SceneObject> HiddenAfterSetUp { get; } = new();
 
-    public SceneObject Build(string levelWord, string displayIndex, string bannerText)
+    /// <param name="offerSkip">The level data offers the Skip button: it stands ready from the start.</param>
+    public SceneObject Build(string levelWord, string displayIndex, string bannerText, bool offerSkip = false)
     {
         var canvas = ui.Canvas(CanvasName, CanvasOrder);
         var title = ui.Filling(TitleCanvasName, canvas);
         BuildTopBar(title, levelWord, displayIndex);
         BuildStarSlots(canvas);
         BuildCoinCounter(canvas);
-        BuildAidButtons(canvas);
+        BuildAidButtons(canvas, offerSkip);
         BuildGameCanvas(canvas);
         BuildExitPanel(title);
         BuildBanner(title, bannerText, displayIndex);
@@ -88,20 +91,34 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         ui.Element("forCoinPrefabPos", pill.Panel.Object, Middle, CoinIconAt, CoinIconSize);
     }
 
-    private void BuildAidButtons(SceneObject canvas)
+    private void BuildAidButtons(SceneObject canvas, bool offerSkip)
     {
-        AidButton(canvas, "TipsButton", TipsButtonAt, Glyphs.Bulb);
-        AidButton(canvas, "SlowButton", SlowButtonAt, Glyphs.Clock);
-        AidButton(canvas, "SkipButton", SkipButtonAt, Glyphs.Skip);
+        PriceTag(AidButton(canvas, "TipsButton", TipsButtonAt, Glyphs.Bulb), GameController.TipPrice);
+        PriceTag(AidButton(canvas, "SlowButton", SlowButtonAt, Glyphs.Clock), GameController.SlowPrice);
+        var skip = AidButton(canvas, "SkipButton", SkipButtonAt, Glyphs.Skip);
+        if (!offerSkip) return;
+        skip.Interactable = true;
+        skip.Object.LocalScale = Vector3.One;
+    }
+
+    /// <summary>A gold tag under an aid button's corner with what the aid costs; it fades with the button.</summary>
+    private void PriceTag(Button button, int price)
+    {
+        var face = button.GetComponent<Image>()!;
+        var tag = ui.Image("Price", button.Object, Middle, PriceTagAt, PriceTagSize, LevelPalette.Gold, ImageShape.Capsule);
+        tag.Object.AddComponent(new AlphaFollower { Leader = face });
+        var text = ui.Text("Coins", tag.Object, Middle, Vector2.Zero, PriceTagSize, price.ToString(CultureInfo.InvariantCulture), PriceTagFont, LevelPalette.Paper);
+        text.Object.AddComponent(new AlphaFollower { Leader = face });
     }
 
     /// <summary>An aid button waits unseen (scale 0) and switched off until the controller offers it.</summary>
-    private void AidButton(SceneObject canvas, string name, Vector2 at, Picture mark)
+    private Button AidButton(SceneObject canvas, string name, Vector2 at, Picture mark)
     {
         var button = ui.Button(name, canvas, TopRight, at, RoundButtonSize, palette.Deep);
         button.Interactable = false;
         FaceIcon("Mark", button, mark, AidIconSize, LevelPalette.Paper);
         button.Object.LocalScale = Vector3.Zero;
+        return button;
     }
 
     /// <summary>An icon on a button that fades with the button's face when the controller fades it.</summary>
@@ -156,8 +173,10 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         ui.Group(panel, 1f, interactable: true);
         var box = ui.Inner("Box", panel, TipsBoxSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
         box.BlocksPresses = true;
+        var badge = ui.Image("Badge", panel, Middle, TipsBadgeAt, TipsBadgeSize, palette.Deep, ImageShape.Circle);
+        ui.PictureImage("Bulb", badge.Object, Glyphs.Bulb, AidIconSize * 1.4f, LevelPalette.Paper);
         var text = ui.Text("Explain", panel, Middle, TipsTextAt, TipsTextSize,
-            "Stuck? A tip shows where every block fits best.", TipsFont, LevelPalette.Ink);
+            "Stuck? A tip shows where every block fits best. Tap the bulb to buy one for " + GameController.TipPrice.ToString(CultureInfo.InvariantCulture) + " coins.", TipsFont, LevelPalette.Ink);
         text.Wrap = true;
         var go = ui.Button("ContinueText", panel, Middle, ContinueAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
         ui.Text("Label", go.Object, Middle, Vector2.Zero, WideButtonSize, "OK", DialogFont, LevelPalette.Paper);

@@ -58,7 +58,7 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var blockRoot = blocks.Build(Level.Blocks);
 
         var hud = new LevelHud(ui, palette);
-        hud.Build(NormalLevelWord, displayIndex, bannerText);
+        hud.Build(NormalLevelWord, displayIndex, bannerText, Level.OfferSkip);
         new FinishPanels(ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : NormalLevelWord, displayIndex);
         var controllerObject = kit.Object(ControllerName);
 
