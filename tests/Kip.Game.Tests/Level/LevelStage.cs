@@ -2,6 +2,7 @@ using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Hosting;
 using Kip.Engine.Input;
+using Kip.Engine.Services.Ads;
 using Kip.Engine.Storage;
 using Kip.Game.Level;
 using Kip.Game.LevelData;
@@ -21,17 +22,21 @@ internal sealed class LevelStage
     /// <summary>Longest a small level's pour may take to be judged, in game seconds.</summary>
     public const float JudgementLimitSeconds = 20f;
 
-    public LevelStage(LevelFile level, int number = 2, Action<IProgressStore>? savedGame = null)
+    /// <param name="ads">When given, a local ad service with these settings serves the run's videos.</param>
+    public LevelStage(LevelFile level, int number = 2, Action<IProgressStore>? savedGame = null, AdNetworkSettings? ads = null)
     {
         GameComposition.Install(Runtime);
+        if (ads is not null) LocalAdNetwork.Install(Runtime, ads, new Random(1));
         Runtime.CreateObject("AdsInit").AddComponent<AdsInit>();
         savedGame?.Invoke(Runtime.Store);
         var scene = LevelScenes.SceneName(number);
         Runtime.BuildList.Add(scene, number, new LevelSceneTemplate(number, level).Build);
         Runtime.LoadSceneNow(scene);
         Host.Step();
-        Controller = Runtime.FindComponent<GameController>()!;
+        _firstController = Runtime.FindComponent<GameController>()!;
     }
+
+    private readonly GameController _firstController;
 
     public HeadlessHost Host { get; } = new();
 
@@ -39,7 +44,8 @@ internal sealed class LevelStage
 
     public IProgressStore Store => Runtime.Store;
 
-    public GameController Controller { get; }
+    /// <summary>The level controller of the run now playing (a retry or slow motion reloads the level with a new one).</summary>
+    public GameController Controller => Runtime.FindComponent<GameController>() ?? _firstController;
 
     public bool IsFailed => Controller.ColorFace?.Name == "RedFace";
 
@@ -67,6 +73,14 @@ internal sealed class LevelStage
     {
         Host.Tap(screenPoint);
         Host.Step();
+    }
+
+    /// <summary>Presses a button where it is drawn, as a finger would, and runs the frames of the press.</summary>
+    public void Click(string name)
+    {
+        var button = Runtime.Find(name)!.GetComponent<Kip.Engine.Ui.Button>()!;
+        Host.Tap(button.ScreenRect.Center);
+        Host.Step(2);
     }
 
     /// <summary>Shakes the device for one frame.</summary>
