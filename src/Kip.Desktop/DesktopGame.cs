@@ -20,6 +20,7 @@ using Kip.Game.LevelData;
 using Kip.Game.Scenes;
 using Kip.Game.Services;
 using Kip.Game.Services.Sharing;
+using Kip.Game.Services.Sound;
 using Kip.Game.State;
 using RL = Raylib_cs.Raylib;
 
@@ -38,6 +39,7 @@ public sealed class DesktopGame : IDisposable
     public DesktopGame(DesktopOptions options)
     {
         Options = options;
+        GameClips.PrepareInBackground();
         var dataFolder = _dataFolder = DataFolder.Prepare(options.DataDir);
         Runtime = new Runtime();
         Runtime.Log.AddSink(new ConsoleLogSink());

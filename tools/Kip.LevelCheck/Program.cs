@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Kip.Engine;
 using Kip.Game;
@@ -8,27 +9,33 @@ using Kip.Game.State;
 
 // Plays levels headless with a perfect and a sloppy bot and prints one row per level; a level
 // fails the check when the perfect bot misses three stars, a perfect tap or the special coin.
+// The plays run in parallel on every core (--serial: one after another); the table is the same.
+const string SerialOption = "--serial";
 var contentFolder = LevelFiles.FindContentFolder();
-var levels = ParseLevels(args, contentFolder);
+var serial = args.Contains(SerialOption);
+var levels = ParseLevels(args.Where(a => a != SerialOption).ToArray(), contentFolder);
 if (levels is null)
 {
-    Console.Error.WriteLine("usage: Kip.LevelCheck [level numbers ... | all]");
+    Console.Error.WriteLine($"usage: Kip.LevelCheck [{SerialOption}] [level numbers ... | all]");
     return 2;
 }
+
+// Every play registers the same levels, loaded and checked once.
+var loaded = LevelScenes.LoadAll(contentFolder);
 
 void Prepare(Runtime runtime)
 {
     GameComposition.Install(runtime);
-    LevelScenes.Register(runtime.BuildList, contentFolder);
+    LevelScenes.Register(runtime.BuildList, loaded);
 }
 
 Console.WriteLine("| level | passed | stars | perfect taps | special coin | s to judgement | in cup | sloppy: passed | sloppy: stars | sloppy: perfect |");
 Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+var plays = PlayAll(levels, Prepare, serial);
 var allGood = true;
-foreach (var level in levels)
+for (var i = 0; i < levels.Count; i++)
 {
-    var perfect = LevelRun.Play(level, () => new PerfectPlay(), Prepare);
-    var sloppy = LevelRun.Play(level, () => new SloppyPlay(), Prepare);
+    var (level, perfect, sloppy) = (levels[i], plays[i].Perfect, plays[i].Sloppy);
     allGood &= perfect.Passed && perfect.Stars == 3 && perfect.PerfectTaps == perfect.Blocks
                && perfect.SpecialCoin is SpecialCoinOutcome.None or SpecialCoinOutcome.Paid;
     Console.WriteLine(string.Join(" | ", new[]
@@ -40,6 +47,24 @@ foreach (var level in levels)
     }));
 }
 return allGood ? 0 : 1;
+
+// Every play has its own runtime, so plays on different threads never meet. The sloppy bot's
+// plays usually run longest (to the judgement limit), so they are handed out first.
+static (LevelRunResult Perfect, LevelRunResult Sloppy)[] PlayAll(IReadOnlyList<int> levels, Action<Runtime> prepare, bool serial)
+{
+    var perfect = new LevelRunResult[levels.Count];
+    var sloppy = new LevelRunResult[levels.Count];
+    var jobs = Enumerable.Range(0, levels.Count).Select(i => (Index: i, Sloppy: true))
+        .Concat(Enumerable.Range(0, levels.Count).Select(i => (Index: i, Sloppy: false))).ToList();
+    void Play((int Index, bool Sloppy) job)
+    {
+        if (job.Sloppy) sloppy[job.Index] = LevelRun.Play(levels[job.Index], () => new SloppyPlay(), prepare);
+        else perfect[job.Index] = LevelRun.Play(levels[job.Index], () => new PerfectPlay(), prepare);
+    }
+    if (serial) jobs.ForEach(Play);
+    else Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), Play);
+    return perfect.Zip(sloppy).ToArray();
+}
 
 static string SpecialCoinText(SpecialCoinOutcome coin) => coin switch
 {

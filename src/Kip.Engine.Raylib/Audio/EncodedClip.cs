@@ -11,10 +11,9 @@ internal sealed unsafe class EncodedClip : IDisposable
 {
     public EncodedClip(AudioClip clip)
     {
-        var wav = WavWriter.Encode(clip.Samples);
-        Length = wav.Length;
-        Data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(Data, wav.Length));
+        Length = WavWriter.EncodedLength(clip.SampleCount);
+        Data = (byte*)NativeMemory.Alloc((nuint)Length);
+        WavWriter.Encode(clip.Samples, new Span<byte>(Data, Length));
     }
 
     public byte* Data { get; private set; }

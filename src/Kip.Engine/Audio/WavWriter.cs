@@ -14,9 +14,18 @@ public static class WavWriter
 
     public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate = AudioClip.SampleRate)
     {
+        var bytes = new byte[EncodedLength(samples.Length)];
+        Encode(samples, bytes, sampleRate);
+        return bytes;
+    }
+
+    /// <summary>The bytes of the WAV file of this many samples.</summary>
+    public static int EncodedLength(int sampleCount) => HeaderBytes + sampleCount * BytesPerSample;
+
+    /// <summary>Writes the WAV file into <paramref name="span"/>, which holds <see cref="EncodedLength"/> bytes (for memory outside the heap).</summary>
+    public static void Encode(ReadOnlySpan<float> samples, Span<byte> span, int sampleRate = AudioClip.SampleRate)
+    {
         var dataBytes = samples.Length * BytesPerSample;
-        var bytes = new byte[HeaderBytes + dataBytes];
-        var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + dataBytes);
         "WAVE"u8.CopyTo(span[8..]);
@@ -35,7 +44,6 @@ public static class WavWriter
             var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
             BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * BytesPerSample)..], value);
         }
-        return bytes;
     }
 
     public static void Write(string path, ReadOnlySpan<float> samples, int sampleRate = AudioClip.SampleRate) =>

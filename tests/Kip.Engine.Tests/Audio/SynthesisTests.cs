@@ -72,8 +72,9 @@ public class SynthesisTests
     public void The_low_pass_keeps_low_tones_and_dampens_high_ones(double hertz, double keptAtLeastOrAtMost)
     {
         var tone = Oscillator.Tone(Waveform.Sine, hertz, 0.5);
+        var before = AudioMeasure.Rms(tone.Samples);
 
-        var kept = AudioMeasure.Rms(tone.LowPassed(1000).Samples) / AudioMeasure.Rms(tone.Samples);
+        var kept = AudioMeasure.Rms(tone.LowPassed(1000).Samples) / before;
 
         if (hertz < 1000) Assert.True(kept > keptAtLeastOrAtMost, $"kept {kept}");
         else Assert.True(kept < keptAtLeastOrAtMost, $"kept {kept}");
@@ -104,5 +105,21 @@ public class SynthesisTests
         Assert.Equal(1f, mixed.Samples[AudioClip.SampleCountOf(0.005)]);
         Assert.Equal(0.8f, mixed.Normalized(0.8).Peak, 6);
         Assert.Equal(0f, Signal.Silence(0.1).Normalized(0.8).Peak);
+    }
+
+    [Fact]
+    public void A_chain_of_steps_works_on_one_buffer_and_mixing_past_the_end_lengthens_it()
+    {
+        var signal = Oscillator.Noise(0.1, seed: 3);
+        var samples = signal.Samples;
+
+        var chained = signal.LowPassed(2000).HighPassed(100).Shaped(new AdsrEnvelope(0.01, 0.01, 0.5, 0.05, 0.03)).Scaled(0.5)
+            .Plus(Signal.Silence(0.05), atSeconds: 0.02).Normalized(0.8);
+
+        Assert.Same(signal, chained);
+        Assert.Same(samples, chained.Samples);
+        var longer = chained.Plus(Signal.Silence(0.1), atSeconds: 0.05);
+        Assert.Equal(AudioClip.SampleCountOf(0.05) + AudioClip.SampleCountOf(0.1), longer.Samples.Length);
+        Assert.Equal(samples, longer.Samples[..samples.Length]);
     }
 }

@@ -1,26 +1,27 @@
 namespace Kip.Engine.Audio.Synthesis;
 
-/// <summary>A one-pole low-pass filter whose cutoff may glide; what it removes is the matching high-pass.</summary>
+/// <summary>A one-pole low-pass filter whose cutoff may glide; what it removes is the matching high-pass. Both filter in place.</summary>
 public static class LowPassFilter
 {
-    public static float[] LowPass(float[] input, Sweep cutoff)
+    public static void LowPass(Span<float> samples, Sweep cutoff)
     {
-        var output = new float[input.Length];
         var state = 0.0;
-        for (var i = 0; i < input.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
-            state += CoefficientAt(cutoff, i) * (input[i] - state);
-            output[i] = (float)state;
+            state += CoefficientAt(cutoff, i) * (samples[i] - state);
+            samples[i] = (float)state;
         }
-        return output;
     }
 
-    public static float[] HighPass(float[] input, Sweep cutoff)
+    public static void HighPass(Span<float> samples, Sweep cutoff)
     {
-        var low = LowPass(input, cutoff);
-        var output = new float[input.Length];
-        for (var i = 0; i < input.Length; i++) output[i] = input[i] - low[i];
-        return output;
+        var state = 0.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var input = samples[i];
+            state += CoefficientAt(cutoff, i) * (input - state);
+            samples[i] = input - (float)state;
+        }
     }
 
     private static double CoefficientAt(Sweep cutoff, int sample)

@@ -2,13 +2,15 @@ namespace Kip.Engine.Audio.Synthesis;
 
 /// <summary>
 /// A mono sound being made: samples at the clip rate, shaped, filtered and mixed step by step.
-/// Every step returns a new signal and leaves this one as it was.
+/// Every step works on the signal's own samples and returns the signal, so a chain of steps
+/// makes no copies; only mixing in a sound that runs past the end makes a longer buffer. Keep
+/// the result of each step and do not use a signal again once another was mixed into it.
 /// </summary>
 public sealed class Signal
 {
     public Signal(float[] samples) => Samples = samples;
 
-    public float[] Samples { get; }
+    public float[] Samples { get; private set; }
 
     public double Seconds => (double)Samples.Length / AudioClip.SampleRate;
 
@@ -16,23 +18,47 @@ public sealed class Signal
 
     public float Peak => AudioMeasure.Peak(Samples);
 
-    public Signal Shaped(IEnvelope envelope) =>
-        Map((sample, i) => (float)(sample * envelope.At((double)i / AudioClip.SampleRate)));
+    public Signal Shaped(IEnvelope envelope)
+    {
+        var samples = Samples;
+        for (var i = 0; i < samples.Length; i++) samples[i] = (float)(samples[i] * envelope.At((double)i / AudioClip.SampleRate));
+        return this;
+    }
 
-    public Signal Scaled(double gain) => Map((sample, _) => (float)(sample * gain));
+    public Signal Scaled(double gain)
+    {
+        var samples = Samples;
+        for (var i = 0; i < samples.Length; i++) samples[i] = (float)(samples[i] * gain);
+        return this;
+    }
 
-    public Signal LowPassed(Sweep cutoff) => new(LowPassFilter.LowPass(Samples, cutoff));
+    public Signal LowPassed(Sweep cutoff)
+    {
+        LowPassFilter.LowPass(Samples, cutoff);
+        return this;
+    }
 
-    public Signal HighPassed(Sweep cutoff) => new(LowPassFilter.HighPass(Samples, cutoff));
+    public Signal HighPassed(Sweep cutoff)
+    {
+        LowPassFilter.HighPass(Samples, cutoff);
+        return this;
+    }
 
     /// <summary>This signal with another added in from <paramref name="atSeconds"/>, lengthened if the other runs past its end.</summary>
     public Signal Plus(Signal other, double atSeconds = 0, double gain = 1)
     {
         var offset = AudioClip.SampleCountOf(atSeconds);
-        var mixed = new float[Math.Max(Samples.Length, offset + other.Samples.Length)];
-        Samples.CopyTo(mixed, 0);
-        for (var i = 0; i < other.Samples.Length; i++) mixed[offset + i] += (float)(other.Samples[i] * gain);
-        return new Signal(mixed);
+        var length = offset + other.Samples.Length;
+        if (length > Samples.Length)
+        {
+            var longer = new float[length];
+            Samples.CopyTo(longer, 0);
+            Samples = longer;
+        }
+        var samples = Samples;
+        var added = other.Samples;
+        for (var i = 0; i < added.Length; i++) samples[offset + i] += (float)(added[i] * gain);
+        return this;
     }
 
     /// <summary>Scaled so that the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
@@ -53,21 +79,15 @@ public sealed class Signal
         var fade = AudioClip.SampleCountOf(crossfadeSeconds);
         if (length + fade > Samples.Length || fade > length)
             throw new ArgumentException("the signal is too short for this loop and crossfade");
-        var looped = Samples[..length];
+        var samples = Samples;
         for (var i = 0; i < fade; i++)
         {
             var angle = Math.PI / 2 * i / fade;
-            looped[i] = (float)(Samples[i] * Math.Sin(angle) + Samples[length + i] * Math.Cos(angle));
+            samples[i] = (float)(samples[i] * Math.Sin(angle) + samples[length + i] * Math.Cos(angle));
         }
-        return new Signal(looped);
+        Samples = samples[..length];
+        return this;
     }
 
     public AudioClip ToClip(string path) => new(path, Samples);
-
-    private Signal Map(Func<float, int, float> step)
-    {
-        var mapped = new float[Samples.Length];
-        for (var i = 0; i < Samples.Length; i++) mapped[i] = step(Samples[i], i);
-        return new Signal(mapped);
-    }
 }

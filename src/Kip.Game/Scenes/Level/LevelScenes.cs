@@ -18,18 +18,31 @@ public static class LevelScenes
     /// </summary>
     /// <returns>The level numbers registered, ascending.</returns>
     /// <exception cref="LevelDataException">A level file has faults; the faults of every broken file are listed.</exception>
-    public static IReadOnlyList<int> Register(SceneBuildList buildList, string contentFolder)
+    public static IReadOnlyList<int> Register(SceneBuildList buildList, string contentFolder) =>
+        // A level already in the list (the one a designer watches) builds itself.
+        Register(buildList, LoadAll(contentFolder, buildList.Contains));
+
+    /// <summary>Registers levels loaded before (by <see cref="LoadAll"/>), for runs that share one loading.</summary>
+    public static IReadOnlyList<int> Register(SceneBuildList buildList, IReadOnlyList<NumberedLevel> levels)
     {
-        var loaded = new List<(int Number, LevelFile Level)>();
+        foreach (var (number, level) in levels)
+            buildList.Add(SceneName(number), number, new LevelSceneTemplate(number, level).Build);
+        return levels.Select(l => l.Number).ToList();
+    }
+
+    /// <summary>Loads and checks every level file of the content folder but those <paramref name="skip"/> names, ascending.</summary>
+    /// <exception cref="LevelDataException">A level file has faults; the faults of every broken file are listed.</exception>
+    public static IReadOnlyList<NumberedLevel> LoadAll(string contentFolder, Func<int, bool>? skip = null)
+    {
+        var loaded = new List<NumberedLevel>();
         var errors = new List<LevelDataError>();
         for (var number = LevelCatalogue.FirstLevelNumber; number <= LevelCatalogue.LevelCount; number++)
         {
             var path = LevelFiles.PathOf(contentFolder, number);
-            // A level already in the list (the one a designer watches) builds itself.
-            if (!File.Exists(path) || buildList.Contains(number)) continue;
+            if (!File.Exists(path) || skip?.Invoke(number) == true) continue;
             try
             {
-                loaded.Add((number, LevelDataLoader.Load(path)));
+                loaded.Add(new NumberedLevel(number, LevelDataLoader.Load(path)));
             }
             catch (LevelDataException e)
             {
@@ -37,9 +50,9 @@ public static class LevelScenes
             }
         }
         if (errors.Count > 0) throw new LevelDataException(errors);
-
-        foreach (var (number, level) in loaded)
-            buildList.Add(SceneName(number), number, new LevelSceneTemplate(number, level).Build);
-        return loaded.Select(l => l.Number).ToList();
+        return loaded;
     }
 }
+
+/// <summary>A level's data with the number it is played at.</summary>
+public readonly record struct NumberedLevel(int Number, LevelFile Level);

@@ -5,7 +5,9 @@ namespace Kip.Game.Services.Sound;
 
 /// <summary>
 /// The game's clip catalogue: every path of <see cref="ClipPaths"/> as a sound made by our own
-/// synthesis, brought to a common loudness. Register it once; the library keeps each clip it made.
+/// synthesis, brought to a common loudness. Each clip is made once for the whole process and
+/// shared by every runtime (a clip never changes); the window makes them all at start-up on a
+/// worker thread, so no frame of play waits for synthesis or fills the heap with its buffers.
 /// </summary>
 public static class GameClips
 {
@@ -32,7 +34,25 @@ public static class GameClips
         [ClipPaths.PourLoop] = (LiquidSounds.PourLoop, LiquidPeak),
     };
 
-    public static void Register(ClipLibrary library) => library.AddProvider(Create);
+    private static readonly Dictionary<string, Lazy<AudioClip>> Made =
+        Recipes.Keys.ToDictionary(path => path, path => new Lazy<AudioClip>(() => Create(path)!));
+
+    private static int _prepareStarted;
+
+    public static void Register(ClipLibrary library) => library.AddProvider(Shared);
+
+    /// <summary>Starts making every clip on a worker thread (once a process); a clip asked for meanwhile waits for its own making only.</summary>
+    public static Task PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref _prepareStarted, 1) != 0) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var clip in Made.Values) _ = clip.Value;
+        });
+    }
+
+    /// <summary>The process's one clip of a catalogue path; null for any other path.</summary>
+    public static AudioClip? Shared(string path) => Made.TryGetValue(path, out var clip) ? clip.Value : null;
 
     /// <summary>Makes the clip of a catalogue path; null for any other path.</summary>
     public static AudioClip? Create(string path) =>
