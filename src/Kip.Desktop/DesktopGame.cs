@@ -32,26 +32,19 @@ namespace Kip.Desktop;
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
-    private readonly FileProgressStore _store;
-    private readonly FileLogSink _logFile;
-    private readonly string _dataFolder;
+    private readonly PlayerData _data;
 
     public DesktopGame(DesktopOptions options)
     {
         Options = options;
         GameClips.PrepareInBackground();
-        var dataFolder = _dataFolder = DataFolder.Prepare(options.DataDir);
         Runtime = new Runtime();
         Runtime.Log.AddSink(new ConsoleLogSink());
-        _logFile = new FileLogSink(dataFolder);
-        Runtime.Log.AddSink(_logFile);
-        _store = new FileProgressStore(dataFolder, Runtime.Log);
-        Runtime.Store = _store;
-        _store.Attach(Runtime);
+        _data = PlayerData.OpenFor(Runtime, options.DataDir);
         Runtime.AddService(options);
         // A screenshot run steps fixed frames however the window is placed: no pausing on lost focus.
         Host = new WindowHost(Runtime, new WindowSettings { PauseWhenInactive = options.ScreenshotPath is null });
-        Host.OnShutdown(_store.Save);
+        Host.OnShutdown(_data.Save);
     }
 
     public DesktopOptions Options { get; }
@@ -73,6 +66,7 @@ public sealed class DesktopGame : IDisposable
         InstallEngine();
         ChooseLanguage();
         Runtime.LoadSceneNow(firstScene);
+        if (_data.NotSavedReason is not null) ProgressNotice.Show(Runtime);
 
         if (Options.ScreenshotPath is { } path) return SaveScreenshot(path);
         Host.Run();
@@ -84,9 +78,9 @@ public sealed class DesktopGame : IDisposable
         var app = AppInfo.ForThisProcess();
         Runtime.AddService(app);
         var settings = Settings.Load(Runtime.Log,
-            Path.Combine(AppContext.BaseDirectory, Settings.FileName), Path.Combine(_dataFolder, Settings.FileName));
+            Path.Combine(AppContext.BaseDirectory, Settings.FileName), Path.Combine(_data.Folder, Settings.FileName));
         Runtime.AddService(settings);
-        Runtime.AddService<IAnalyticsService>(AnalyticsSettings.CreateService(settings, Runtime.Log, _dataFolder, Options.NoAnalytics));
+        Runtime.AddService<IAnalyticsService>(AnalyticsSettings.CreateService(settings, Runtime.Log, _data.Folder, Options.NoAnalytics));
         Runtime.AddService<IUrlOpener>(new DesktopUrlOpener(Runtime.Log, app.Platform));
         Runtime.AddService(new TemporaryCache());
         Runtime.AddService<IShareSheet>(new PicturesFolderShare());
@@ -175,7 +169,6 @@ public sealed class DesktopGame : IDisposable
     {
         Host.Dispose();
         Runtime.TryGetService<AudioSystem>()?.Dispose();
-        _store.Dispose();
-        _logFile.Dispose();
+        _data.Dispose();
     }
 }

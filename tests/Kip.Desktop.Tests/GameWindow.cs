@@ -77,7 +77,7 @@ public sealed class GameWindow : IDisposable
         if (!File.Exists(LogPath)) return [];
         using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(FileLogSink.MessageOf).ToList();
     }
 
     public int CountLines(string line) => LogLines().Count(l => l == line);

@@ -12,16 +12,6 @@ public static class DataFolder
     public const string HomeVariable = "HOME";
     private const string XdgDefaultDataHome = ".local/share";
 
-    /// <summary>Resolves the folder for this process's environment and creates it when missing.</summary>
-    /// <exception cref="IOException">The folder cannot be made.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder cannot be made.</exception>
-    public static string Prepare(string? chosen)
-    {
-        var folder = Resolve(chosen, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     /// <summary>The full path of the data folder, without touching the disk; <paramref name="chosen"/> (the command line's) wins.</summary>
     public static string Resolve(string? chosen, Func<string, string?> environment, bool isLinux)
     {

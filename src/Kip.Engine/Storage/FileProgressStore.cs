@@ -7,7 +7,8 @@ namespace Kip.Engine.Storage;
 /// The player's progress store, kept in a file of the data folder. Besides <see cref="Save"/>, it
 /// commits a short while after the first unsaved change (driven by the frame loop in real time, so a
 /// stopped game clock still commits) and when it is disposed or the process exits.
-/// Failures are logged and never reach the game.
+/// Failures are logged and never reach the game. When the file exists but cannot be opened, the
+/// store never writes: it keeps the file as it is and plays on in memory (<see cref="NotSavedReason"/>).
 /// </summary>
 public sealed class FileProgressStore : MemoryProgressStore, IDisposable
 {
@@ -19,19 +20,25 @@ public sealed class FileProgressStore : MemoryProgressStore, IDisposable
     private readonly object _commitLock = new();
     private float _unsavedSeconds;
     private bool _disposed;
+    private bool _failureLogged;
 
     public FileProgressStore(string dataFolder, Log log, float commitDelaySeconds = DefaultCommitDelaySeconds)
     {
         _log = log;
         _file = new ProgressFile(dataFolder, log);
         CommitDelaySeconds = commitDelaySeconds;
-        ReplaceAll(_file.Load());
+        var load = _file.Load();
+        ReplaceAll(load.Values);
+        NotSavedReason = load.Unopenable ?? _file.CheckWritable();
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     public string FilePath => _file.FilePath;
 
     public float CommitDelaySeconds { get; }
+
+    /// <summary>Why this run's progress is kept in memory only, or null while it is saved to the file.</summary>
+    public string? NotSavedReason { get; }
 
     /// <summary>True while some change has not yet been committed to the file.</summary>
     public bool HasUnsavedChanges { get; private set; }
@@ -76,17 +83,20 @@ public sealed class FileProgressStore : MemoryProgressStore, IDisposable
         // The exit hook may run on another thread than the frame loop.
         lock (_commitLock)
         {
-            if (!HasUnsavedChanges) return;
+            if (!HasUnsavedChanges || NotSavedReason is not null) return;
             try
             {
                 _file.Commit(ProgressFileFormat.Write(Values));
                 HasUnsavedChanges = false;
+                _failureLogged = false;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            // Besides the disk's faults: a text the game made that JSON cannot hold (a lone surrogate).
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
             {
-                // Stays unsaved: the timer tries again after another delay.
+                // Stays unsaved: the timer tries again after another delay, without a new line each time.
                 _unsavedSeconds = 0f;
-                _log.Write($"Progress could not be saved to '{_file.FilePath}': {e.Message}");
+                if (!_failureLogged) _log.Write($"Progress could not be saved to '{_file.FilePath}': {e.Message}; trying again");
+                _failureLogged = true;
             }
         }
     }

@@ -5,8 +5,10 @@ namespace Kip.Engine.Storage;
 
 /// <summary>
 /// The progress file in the data folder and its last good copy. A commit writes a temporary file,
-/// flushes it to disk and renames it over the old one, so a crash at any moment leaves either the
-/// old or the new content. A file that cannot be read is set aside under a timestamped name.
+/// flushes it to disk, renames it over the old one and flushes the folder, so a crash or a power
+/// cut at any moment leaves either the old or the new content under the file's name. A file whose
+/// content cannot be decoded is set aside under a timestamped name; a file that cannot be opened at
+/// all is left exactly as it is, and the load says so.
 /// </summary>
 public sealed class ProgressFile
 {
@@ -37,18 +39,24 @@ public sealed class ProgressFile
 
     /// <summary>
     /// The stored values: from the file, else from the last good copy, else none. Never throws;
-    /// every unreadable file is set aside and logged.
+    /// every file that cannot be decoded is set aside and logged. When the file, or the copy it would
+    /// fall back on, exists but cannot be opened, the load names it in <see cref="ProgressLoad.Unopenable"/>:
+    /// committing would then write over progress that is only out of reach.
     /// </summary>
-    public Dictionary<string, StoredValue> Load()
+    public ProgressLoad Load()
     {
         DeleteLeftoverTemp();
-        if (ReadOrSetAside(FilePath) is { } current) return current;
-        if (ReadOrSetAside(BackupPath) is { } backup)
+        var current = ReadOrSetAside(FilePath);
+        if (current.Values is { } values) return new ProgressLoad(values, null);
+        if (current.Unopenable is { } problem) return Unopenable(problem);
+
+        var backup = ReadOrSetAside(BackupPath);
+        if (backup.Values is { } saved)
         {
             _log.Write($"Progress restored from the last good copy '{BackupPath}'");
-            return backup;
+            return new ProgressLoad(saved, null);
         }
-        return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        return backup.Unopenable is { } backupProblem ? Unopenable(backupProblem) : new ProgressLoad(Empty(), null);
     }
 
     /// <summary>Replaces the file with <paramref name="content"/>; the old file becomes the last good copy.</summary>
@@ -62,31 +70,80 @@ public sealed class ProgressFile
         }
         if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
         else File.Move(TempPath, FilePath, overwrite: true);
+        FolderSync.Flush(Folder, _log);
     }
 
-    private Dictionary<string, StoredValue>? ReadOrSetAside(string path)
+    /// <summary>
+    /// Whether a commit could write here: the folder exists and takes a new file (the temporary one,
+    /// made and removed again). Null when it can, else the problem, logged.
+    /// </summary>
+    public string? CheckWritable()
     {
-        byte[] content;
         try
         {
-            if (!File.Exists(path)) return null;
-            content = File.ReadAllBytes(path);
+            Directory.CreateDirectory(Folder);
+            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(TempPath);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Progress file '{path}' could not be read: {e.Message}");
-            return null;
+            var problem = $"Progress folder '{Folder}' cannot be written: {e.Message}";
+            _log.Write($"{problem}; this run's progress stays in memory");
+            return problem;
+        }
+    }
+
+    private static Dictionary<string, StoredValue> Empty() => new(StringComparer.Ordinal);
+
+    private ProgressLoad Unopenable(string problem)
+    {
+        _log.Write($"{problem}; it is kept as it is, and this run's progress stays in memory");
+        return new ProgressLoad(Empty(), problem);
+    }
+
+    private (Dictionary<string, StoredValue>? Values, string? Unopenable) ReadOrSetAside(string path)
+    {
+        byte[]? content;
+        try
+        {
+            if (!File.Exists(path)) return (null, null);
+            content = ReadAtMost(path, ProgressFileFormat.MaxBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return (null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"Progress file '{path}' cannot be opened: {e.Message}");
         }
 
         try
         {
-            return ProgressFileFormat.Read(content);
+            if (content is null) throw new InvalidDataException($"larger than {ProgressFileFormat.MaxBytes} bytes");
+            return (ProgressFileFormat.Read(content), null);
         }
         catch (InvalidDataException e)
         {
             SetAside(path, e.Message);
-            return null;
+            return (null, null);
         }
+    }
+
+    /// <returns>The file's bytes, or null when it holds more than <paramref name="limit"/>.</returns>
+    private static byte[]? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > limit) return null;
+        }
+        return buffer.ToArray();
     }
 
     private void SetAside(string path, string reason)
@@ -124,3 +181,9 @@ public sealed class ProgressFile
         }
     }
 }
+
+/// <summary>
+/// What a load of the progress file found: the values, and, when a file exists that could not be
+/// opened, the problem; the store must then leave the files alone.
+/// </summary>
+public sealed record ProgressLoad(Dictionary<string, StoredValue> Values, string? Unopenable);

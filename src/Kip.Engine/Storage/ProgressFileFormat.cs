@@ -12,6 +12,18 @@ public static class ProgressFileFormat
     public const string Marker = "kip-progress";
     public const int Version = 1;
 
+    /// <summary>
+    /// The largest file read: a full game's progress (80 levels, every key) takes well under 100 KB,
+    /// so anything this large is not a progress file.
+    /// </summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>The format nests three deep (file, values, value); deeper nesting is no progress file.</summary>
+    private const int MaxDepth = 4;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = MaxDepth };
+
     private const string FormatProperty = "format";
     private const string VersionProperty = "version";
     private const string ValuesProperty = "values";
@@ -44,19 +56,33 @@ public static class ProgressFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole progress file; throws <see cref="InvalidDataException"/> for anything that is not one.</summary>
+    /// <summary>
+    /// Reads a whole progress file (a leading byte-order mark is allowed); throws
+    /// <see cref="InvalidDataException"/> for anything that is not one: bad JSON, bytes that are not
+    /// UTF-8, escapes that make no text, values of the wrong kind, too deep or too large.
+    /// </summary>
     public static Dictionary<string, StoredValue> Read(ReadOnlyMemory<byte> content)
     {
-        JsonDocument document;
+        if (content.Length > MaxBytes) throw new InvalidDataException($"larger than {MaxBytes} bytes");
+        if (content.Span.StartsWith(ByteOrderMark)) content = content[ByteOrderMark.Length..];
         try
         {
-            document = JsonDocument.Parse(content);
+            return ReadDocument(content);
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"not valid JSON: {e.Message}", e);
         }
-        using (document)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // A text the reader cannot decode: bytes that are not UTF-8, a lone surrogate escape ("\ud800").
+            throw new InvalidDataException($"holds text that cannot be decoded: {e.Message}", e);
+        }
+    }
+
+    private static Dictionary<string, StoredValue> ReadDocument(ReadOnlyMemory<byte> content)
+    {
+        using (var document = JsonDocument.Parse(content, DocumentOptions))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object

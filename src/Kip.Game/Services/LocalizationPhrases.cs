@@ -41,6 +41,8 @@ public static class LocalizationPhrases
     public const string Themes = "Themes";
     public const string PictureSaved = "PictureSaved";
     public const string PictureNotSaved = "PictureNotSaved";
+    // Notices.
+    public const string ProgressNotSaved = "ProgressNotSaved";
 
     public static IReadOnlyList<string> Languages { get; } = [English, German, French, Spanish];
 
@@ -61,6 +63,7 @@ public static class LocalizationPhrases
             [DailySoon] = "Come back every day for a reward.",
             [Pictures] = "Pictures", [Themes] = "Themes",
             [PictureSaved] = "Saved to your pictures: {File}", [PictureNotSaved] = "The picture could not be saved.",
+            [ProgressNotSaved] = "Progress cannot be saved on this computer. It is kept until the game closes.",
         },
         [German] = new()
         {
@@ -74,6 +77,7 @@ public static class LocalizationPhrases
             [DailySoon] = "Komm jeden Tag wieder und hol dir eine Belohnung.",
             [Pictures] = "Bilder", [Themes] = "Themen",
             [PictureSaved] = "In deinen Bildern gespeichert: {File}", [PictureNotSaved] = "Das Bild konnte nicht gespeichert werden.",
+            [ProgressNotSaved] = "Der Fortschritt kann auf diesem Computer nicht gespeichert werden. Er bleibt bis zum Beenden des Spiels erhalten.",
         },
         [French] = new()
         {
@@ -87,6 +91,7 @@ public static class LocalizationPhrases
             [DailySoon] = "Reviens chaque jour pour une récompense.",
             [Pictures] = "Images", [Themes] = "Thèmes",
             [PictureSaved] = "Enregistrée dans tes images : {File}", [PictureNotSaved] = "L’image n’a pas pu être enregistrée.",
+            [ProgressNotSaved] = "La progression ne peut pas être enregistrée sur cet ordinateur. Elle est gardée jusqu’à la fermeture du jeu.",
         },
         [Spanish] = new()
         {
@@ -100,6 +105,7 @@ public static class LocalizationPhrases
             [DailySoon] = "Vuelve cada día a por tu premio.",
             [Pictures] = "Imágenes", [Themes] = "Temas",
             [PictureSaved] = "Guardada en tus imágenes: {File}", [PictureNotSaved] = "No se pudo guardar la imagen.",
+            [ProgressNotSaved] = "El progreso no se puede guardar en este ordenador. Se conserva hasta que se cierre el juego.",
         },
     };
 

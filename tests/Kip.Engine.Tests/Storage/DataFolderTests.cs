@@ -1,3 +1,4 @@
+using Kip.Engine;
 using Kip.Engine.Storage;
 
 namespace Kip.Engine.Tests.Storage;
@@ -55,14 +56,21 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void Prepare_creates_the_folder()
+    public void Opening_the_player_data_creates_the_folder_with_the_store_and_the_log_file()
     {
         using var temp = new TempFolder();
         var wanted = Path.Combine(temp.Path, "nested", "Kip");
+        var runtime = new Runtime();
 
-        var folder = DataFolder.Prepare(wanted);
+        using (var data = PlayerData.OpenFor(runtime, wanted))
+        {
+            runtime.Log.Write("started");
+            runtime.Store.SetInt("nowCoins", 4);
+            data.Save();
+            Assert.Equal(wanted, data.Folder);
+            Assert.Null(data.NotSavedReason);
+        }
 
-        Assert.Equal(wanted, folder);
-        Assert.True(Directory.Exists(wanted));
+        Assert.Equal(["kip.log", "progress.json"], Directory.GetFiles(wanted).Select(Path.GetFileName).Order());
     }
 }

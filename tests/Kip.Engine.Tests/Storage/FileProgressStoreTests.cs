@@ -156,7 +156,35 @@ public sealed class FileProgressStoreTests : IDisposable
 
         Assert.Equal(8, store.GetInt("nowCoins"));
         Assert.True(store.HasUnsavedChanges);
-        Assert.Contains(_logged.Lines, line => line.StartsWith("Progress could not be saved"));
+        Assert.StartsWith($"Progress folder '{blocked}' cannot be written: ", store.NotSavedReason);
+        Assert.Contains(_logged.Lines, line => line.StartsWith($"Progress folder '{blocked}' cannot be written: ")
+                                               && line.EndsWith("; this run's progress stays in memory"));
+    }
+
+    [Fact]
+    public void Commits_that_keep_failing_are_logged_once_until_one_succeeds()
+    {
+        var folder = _folder.File("data");
+        using var store = new FileProgressStore(folder, _log);
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "the folder was replaced by a file");
+
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("nowCoins", i);
+            store.Save();
+        }
+        Assert.Single(_logged.Lines, line => line.StartsWith("Progress could not be saved"));
+
+        File.Delete(folder);
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        store.SetInt("nowCoins", 9);
+        File.Delete(Path.Combine(folder, ProgressFile.DefaultFileName));
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "replaced again");
+        store.Save();
+        Assert.Equal(2, _logged.Lines.Count(line => line.StartsWith("Progress could not be saved")));
     }
 
     public void Dispose() => _folder.Dispose();

@@ -39,7 +39,22 @@ public sealed class UnreadableStoreFileTests : IDisposable
         { "float holding a word", "{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"float\",\"value\":\"many\"}}}" },
         { "text holding a number", "{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":5}}}" },
         { "value without kind", "{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":5}}" },
+        { "lone surrogate escape in a text", "{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":\"\\ud800\"}}}" },
+        { "lone surrogate escape in a key", "{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"\\udc00x\":{\"kind\":\"int\",\"value\":1}}}" },
+        { "too deep", "{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"int\",\"value\":[[[[1]]]]}}}" },
     };
+
+    public static TheoryData<string, byte[]> UndecodableBytes => new()
+    {
+        { "a byte that is no UTF-8 in a text", Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":\"x\xFFy\"}}}") },
+        { "a cut UTF-8 sequence in a key", Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"\xE4\xB8\":{\"kind\":\"int\",\"value\":1}}}") },
+        { "an overlong encoding", Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":\"\xC0\xAF\"}}}") },
+        { "two byte-order marks", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(ValidFile(3)).Prepend((byte)0xBF).Prepend((byte)0xBB).Prepend((byte)0xEF)] },
+        { "larger than any progress file", Encoding.UTF8.GetBytes(ValidFile(3).Replace("\"values\"", "\"pad\": \"" + new string('x', ProgressFileFormat.MaxBytes) + "\", \"values\"")) },
+    };
+
+    // Latin-1 keeps every \xNN of the literal as that one byte.
+    private static byte[] Bytes(string latin1) => Encoding.Latin1.GetBytes(latin1);
 
     [Theory]
     [MemberData(nameof(Unreadable))]
@@ -55,6 +70,65 @@ public sealed class UnreadableStoreFileTests : IDisposable
         Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", aside);
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(_logged.Lines, line => line.Contains(aside));
+    }
+
+    [Theory]
+    [MemberData(nameof(UndecodableBytes))]
+    public void A_file_the_reader_cannot_decode_is_set_aside_as_it_is(string what, byte[] content)
+    {
+        File.WriteAllBytes(StoreFile, content);
+        File.WriteAllText(BackupFile, ValidFile(12));
+
+        using var store = new FileProgressStore(_folder.Path, _log);
+
+        Assert.True(12 == store.GetInt("nowCoins"), what);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(SetAsideFiles())));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(StoreFile, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(ValidFile(9))]);
+
+        using var store = new FileProgressStore(_folder.Path, _log);
+
+        Assert.Equal(9, store.GetInt("nowCoins"));
+        Assert.Empty(SetAsideFiles());
+        Assert.Empty(_logged.Lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_cannot_be_opened_is_kept_unchanged_over_two_launches_and_the_runs_play_in_memory(bool onlyTheBackup)
+    {
+        var blocked = onlyTheBackup ? BackupFile : StoreFile;
+        File.WriteAllText(blocked, ValidFile(25));
+        var before = File.ReadAllBytes(blocked);
+        var stamp = File.GetLastWriteTimeUtc(blocked);
+
+        // Another program holding the file shut keeps this process from opening it, as missing permissions would.
+        using (new FileStream(blocked, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            for (var launch = 0; launch < 2; launch++)
+            {
+                using var store = new FileProgressStore(_folder.Path, _log, commitDelaySeconds: 0f);
+                Assert.Equal(0, store.GetInt("nowCoins"));
+                Assert.StartsWith($"Progress file '{blocked}' cannot be opened: ", store.NotSavedReason);
+                store.SetInt("nowCoins", 3 + launch);
+                store.AdvanceTime(1f);
+                store.Save();
+                Assert.Equal(3 + launch, store.GetInt("nowCoins"));
+            }
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(blocked));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(blocked));
+        Assert.Equal([Path.GetFileName(blocked)], _folder.FileNames());
+        Assert.Equal(2, _logged.Lines.Count(l => l.StartsWith($"Progress file '{blocked}' cannot be opened: ")
+                                                   && l.EndsWith("; it is kept as it is, and this run's progress stays in memory")));
+        using var later = new FileProgressStore(_folder.Path, _log);
+        Assert.Equal(25, later.GetInt("nowCoins"));
     }
 
     [Theory]
