@@ -23,15 +23,37 @@ internal sealed class FocusNavigation
     /// <summary>The keys that show a hidden focus.</summary>
     private static readonly Key[] FocusKeys = { Key.Tab, Key.Enter, Key.Up, Key.Down, Key.Left, Key.Right };
 
+    /// <summary>Keys and pad buttons that tell the player is at the keyboard or pad.</summary>
+    private static readonly Key[] KeyboardKeys = { Key.Tab, Key.Enter, Key.Up, Key.Down, Key.Left, Key.Right, Key.Escape };
+
+    private ModalPanel? _modal;
+    private Button? _focusBeforeModal;
+    private bool _enteringModal;
+    private bool _keyboardInUse;
+
     public Button? Focused { get; private set; }
 
     /// <summary>Moves or uses the focus; returns true when the pad's A went to a button (so it is no tap).</summary>
-    public bool Update(InputState input, Func<IReadOnlyList<Button>> findReachable, bool pointerPressed)
+    /// <param name="modal">The open panel that holds the focus, if any; <paramref name="findReachable"/> lists only its buttons then.</param>
+    public bool Update(InputState input, Func<IReadOnlyList<Button>> findReachable, bool pointerPressed, ModalPanel? modal)
     {
-        if (pointerPressed) Focused = null;
-        if (Focused is null && !FocusKeys.Any(input.KeyWentDown)) return false;
+        if (pointerPressed)
+        {
+            Focused = null;
+            _keyboardInUse = false;
+        }
+        else if (KeyboardKeys.Any(input.KeyWentDown) || input.PadButtonWentDown(PadButton.A) || input.PadButtonWentDown(PadButton.B))
+            _keyboardInUse = true;
+        if (modal != _modal) ChangeModal(modal);
+        if (Focused is null && !_enteringModal && !FocusKeys.Any(input.KeyWentDown)) return false;
 
         var reachable = findReachable();
+        if (_enteringModal && _modal?.SafeChoice is { } safe && reachable.Contains(safe))
+        {
+            Focused = safe;
+            _enteringModal = false;
+            return false;
+        }
         if (Focused is not null && !reachable.Contains(Focused)) Focused = null;
         if (reachable.Count == 0) return false;
 
@@ -52,7 +74,27 @@ internal sealed class FocusNavigation
         return false;
     }
 
-    private static Button First(IReadOnlyList<Button> reachable) => ReadingOrder.Of(reachable)[0];
+    /// <summary>
+    /// A panel opening from the keyboard or pad takes the focus onto its safe choice (as soon as that
+    /// can be reached: the panel may still be fading in); closing gives it back to the button that
+    /// had it, when that can still be reached.
+    /// </summary>
+    private void ChangeModal(ModalPanel? modal)
+    {
+        var closing = modal is null;
+        if (closing)
+        {
+            Focused = _keyboardInUse ? _focusBeforeModal : null;
+            _focusBeforeModal = null;
+        }
+        else if (_modal is null) _focusBeforeModal = Focused;
+        _modal = modal;
+        _enteringModal = !closing && (_keyboardInUse || Focused is not null);
+        if (!closing) Focused = null;
+    }
+
+    private Button First(IReadOnlyList<Button> reachable) =>
+        _modal?.SafeChoice is { } safe && reachable.Contains(safe) ? safe : ReadingOrder.Of(reachable)[0];
 
     private static Button Next(IReadOnlyList<Button> reachable, Button current)
     {

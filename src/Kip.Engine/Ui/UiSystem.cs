@@ -61,7 +61,7 @@ public sealed class UiSystem
     public PressTarget TargetAt(Vector2 screenPoint) => new PressMap(ItemsInDrawOrder()).TargetAt(screenPoint);
 
     /// <summary>The buttons a press could reach now: interactable and not covered at their centre.</summary>
-    public IReadOnlyList<Button> ReachableButtons() => ReachableButtons(new PressMap(ItemsInDrawOrder()));
+    public IReadOnlyList<Button> ReachableButtons() => ReachableButtons(new PressMap(ItemsInDrawOrder()), OpenModal());
 
     private void TakeInput()
     {
@@ -72,21 +72,34 @@ public sealed class UiSystem
         _pointer.Update(input.Touches, map.TargetAt);
         input.IsInterfaceElementSelected = _pointer.HoldsAny;
 
-        var padPressedButton = _focus.Update(input, () => ReachableButtons(map), _pointer.PressBegan);
+        var modal = OpenModal();
+        var padPressedButton = _focus.Update(input, () => ReachableButtons(map, modal), _pointer.PressBegan, modal);
         if (input.PadButtonWentDown(PadButton.A) && !padPressedButton) input.PressKey(Key.Space);
-        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(map);
+        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(map, modal);
     }
 
-    private void GoBack(PressMap map)
+    private void GoBack(PressMap map, ModalPanel? modal)
     {
         var back = _runtime.FindComponents<BackButton>()
             .Select(b => b.Button)
             .OfType<Button>()
-            .Where(map.Reaches)
+            .Where(b => map.Reaches(b) && (modal is null || modal.Holds(b)))
             .MaxBy(map.DrawIndex);
         if (back is not null) back.Press();
-        else BackRequested?.Invoke();
+        else if (modal is null) BackRequested?.Invoke();
     }
 
-    private IReadOnlyList<Button> ReachableButtons(PressMap map) => _runtime.FindComponents<Button>().Where(map.Reaches).ToList();
+    /// <summary>The open panel that holds the player, the one drawn on top when several are open.</summary>
+    private ModalPanel? OpenModal()
+    {
+        ModalPanel? top = null;
+        foreach (var panel in _runtime.FindComponents<ModalPanel>())
+            if (panel.IsOpen && (top is null || DrawOrder(panel) >= DrawOrder(top))) top = panel;
+        return top;
+    }
+
+    private static int DrawOrder(ModalPanel panel) => panel.Object.GetComponentInParent<Canvas>()?.EffectiveSortingOrder ?? 0;
+
+    private IReadOnlyList<Button> ReachableButtons(PressMap map, ModalPanel? modal = null) =>
+        _runtime.FindComponents<Button>().Where(b => map.Reaches(b) && (modal is null || modal.Holds(b))).ToList();
 }

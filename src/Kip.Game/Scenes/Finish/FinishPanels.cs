@@ -20,9 +20,11 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
     public const string NormalName = "FinishCanvas";
     public const string SpecialName = "SpecialFinishCanvas";
     private const int WaitingOrder = 1;
+    /// <summary>The way back to the level list: Esc and the pad's B press it.</summary>
+    private const string LevelsButtonName = "LevelsButton";
 
     public static readonly IReadOnlyList<(string Name, Picture Glyph)> Buttons =
-        [("LevelsButton", Glyphs.LevelsGrid), ("ReplayButton", Glyphs.Replay), ("NextButton", Glyphs.Play)];
+        [(LevelsButtonName, Glyphs.LevelsGrid), ("ReplayButton", Glyphs.Replay), ("NextButton", Glyphs.Play)];
 
     public SceneObject Build(bool special, string levelWord, string displayIndex)
     {
@@ -71,6 +73,7 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
             var face = ui.Inner("Face", button.Object, ButtonSize * ButtonInnerShare, palette.Deep, ImageShape.Circle);
             ui.PictureImage("Mark", face.Object, glyph, ButtonGlyphSize, LevelPalette.Paper);
             button.Object.LocalScale = scale;
+            if (name == LevelsButtonName) button.Object.AddComponent<BackButton>();
         }
     }
 

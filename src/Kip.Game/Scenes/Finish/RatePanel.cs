@@ -18,7 +18,9 @@ internal sealed class RatePanel(UiKit ui)
     {
         var panel = ui.Filling(PanelName, root);
         ui.Group(panel, 0f, interactable: false);
-        ui.Image("Shade", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, LevelPalette.Shade).Rect.FillParent();
+        var shade = ui.Image("Shade", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, LevelPalette.Shade);
+        shade.Rect.FillParent();
+        shade.BlocksPresses = true;
 
         var box = ui.Element(BoxName, panel, HudLayout.Middle, Vector2.Zero, RateBoxSize);
         var paper = ui.Inner("Box", box, RateBoxSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
@@ -39,5 +41,7 @@ internal sealed class RatePanel(UiKit ui)
         ui.Text("Label", ok.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, "Rate", RateFont, LevelPalette.Paper);
         var later = ui.Button("rate_Later", box, HudLayout.Middle, RateLaterAt, RateButtonSize, LevelPalette.Paper.WithAlpha(0f), ImageShape.Capsule);
         ui.Text("Label", later.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, "Later", RateFont, LevelPalette.SoftInk);
+        later.Object.AddComponent<BackButton>();
+        panel.AddComponent(new ModalPanel { SafeChoice = later });
     }
 }

@@ -19,6 +19,8 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     public const string CanvasName = "Canvas";
     public const string TitleCanvasName = "LevelTitleCanvas";
     private const int CanvasOrder = 2;
+    /// <summary>The exit question covers the whole level, its pills and buttons included.</summary>
+    private const int ExitPanelOrder = 9;
 
     public static readonly IReadOnlyList<string> StarSlotNames = ["Love_L", "Love_M", "Love_R"];
 
@@ -51,6 +53,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     private void BuildTopBar(SceneObject parent, string levelWord, string displayIndex)
     {
         var back = ui.Button("GameBackButton", parent, TopLeft, BackButtonAt, RoundButtonSize, palette.Light);
+        back.Object.AddComponent<BackButton>();
         FaceIcon("Icon", back, Glyphs.Back, IconSize, palette.Deep);
 
         var titles = ui.Element("Title_Top_L", parent, TopLeft, TitleHolderAt, TitleSize);
@@ -141,7 +144,12 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     private void BuildExitPanel(SceneObject parent)
     {
         var panel = ui.Filling("Panel_GameBack", parent);
-        ui.Image("Shade", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, LevelPalette.Shade).Rect.FillParent();
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = ExitPanelOrder;
+        var shade = ui.Image("Shade", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, LevelPalette.Shade);
+        shade.Rect.FillParent();
+        shade.BlocksPresses = true;
         var exit = ui.Element("Exit", panel, Middle, Vector2.Zero, ExitBoxSize);
         ui.Group(exit, 0f, interactable: true);
         var box = ui.Inner("Box", exit, ExitBoxSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
@@ -153,6 +161,8 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         ui.Text("Label", yes.Object, Middle, Vector2.Zero, WideButtonSize, "Yes", DialogFont, LevelPalette.Paper);
         var no = ui.Button("Exit_No", exit, Middle, ExitNoAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
         ui.Text("Label", no.Object, Middle, Vector2.Zero, WideButtonSize, "No", DialogFont, LevelPalette.Paper);
+        no.Object.AddComponent<BackButton>();
+        panel.AddComponent(new ModalPanel { SafeChoice = no });
         HiddenAfterSetUp.Add(panel);
     }
 

@@ -26,6 +26,8 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
     public const string LiquidStartName = "LiquidStart";
     private const string NormalLevelWord = "Level";
     private const float BackdropMargin = 12f;
+    /// <summary>A particle this far below the cup's floor has left the level for good.</summary>
+    private const float FallenMargin = 3f;
 
     public int LevelNumber { get; } = levelNumber;
 
@@ -85,6 +87,8 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
             endValue = Level.EndValue,
             ShareCaptureSize = FinishLayout.CardPictureSize,
         });
+        controllerObject.AddComponent(new SettledPour { FallenBelowY = Level.Cup.Position.Y - FallenMargin });
+        controllerObject.AddComponent<LevelBackKey>();
         WireButtons(context, controller);
         foreach (var hidden in hud.HiddenAfterSetUp) hidden.AddComponent<StartsHidden>();
     }

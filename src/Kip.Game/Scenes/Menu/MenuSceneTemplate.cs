@@ -215,6 +215,7 @@ internal static class MenuSceneTemplate
         var cancel = ui.Button("Cancel", card.Object, Middle, ResetCancelAt, ResetButtonSize, CancelGrey, ImageShape.Capsule);
         cancel.OnClick.AddListener(confirm.Cancel);
         cancel.Object.AddComponent<BackButton>();
+        panel.AddComponent(new ModalPanel { SafeChoice = cancel });
         menuKit.Phrase("Label", cancel.Object, Middle, Vector2.Zero, ResetButtonSize, Phrases.Cancel, DialogFont, LevelPalette.Ink);
         var delete = ui.Button("Delete", card.Object, Middle, ResetDeleteAt, ResetButtonSize, LevelPalette.Red, ImageShape.Capsule);
         delete.OnClick.AddListener(confirm.ConfirmResetAll);

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Kip.Engine.Input;
+using Kip.Engine.Scenes;
+using Kip.Engine.Ui;
+
+namespace Kip.Engine.Tests.Ui;
+
+/// <summary>A question over a screen: its safe choice takes the focus, which stays inside until it closes.</summary>
+public class ModalPanelTests
+{
+    private sealed record Screen(UiWorld World, Button Open, Button Yes, Button No, SceneObject Panel);
+
+    /// <summary>An "Open" button on the screen; a panel with Yes (left) and No (right) over it, shut.</summary>
+    private static Screen Build()
+    {
+        var world = new UiWorld();
+        var canvas = world.Canvas();
+        var open = world.Button(canvas.Object, "Open", new Vector2(0, 600));
+        open.Object.AddComponent<BackButton>();
+        var top = world.Canvas("Question", order: 9);
+        var panel = world.Element(top.Object, "Panel", Vector2.Zero, new Vector2(1080, 1920)).Object;
+        panel.AddComponent<Image>();
+        var yes = world.Button(panel, "Yes", new Vector2(-200, 0));
+        var no = world.Button(panel, "No", new Vector2(200, 0));
+        no.Object.AddComponent<BackButton>();
+        panel.AddComponent(new ModalPanel { SafeChoice = no });
+        panel.SetActive(false);
+        open.OnClick.AddListener(() => panel.SetActive(true));
+        no.OnClick.AddListener(() => panel.SetActive(false));
+        world.Step();
+        return new Screen(world, open, yes, no, panel);
+    }
+
+    [Fact]
+    public void Opened_from_the_keyboard_the_focus_moves_onto_the_safe_choice_and_Tab_stays_inside()
+    {
+        var s = Build();
+        s.World.Press(Key.Tab);
+        Assert.Same(s.Open, s.World.Ui.FocusedButton);
+        s.World.Press(Key.Enter);
+        s.World.Step();
+        Assert.Same(s.No, s.World.Ui.FocusedButton);
+
+        var stops = new List<string?>();
+        for (var i = 0; i < 3; i++)
+        {
+            s.World.Press(Key.Tab);
+            stops.Add(s.World.Ui.FocusedButton?.Object.Name);
+        }
+        Assert.Equal(["Yes", "No", "Yes"], stops);
+    }
+
+    [Fact]
+    public void Opened_by_a_click_the_focus_stays_hidden_until_Tab_shows_it_on_the_safe_choice()
+    {
+        var s = Build();
+        s.World.Click(s.Open.ScreenRect.Center);
+        s.World.Step();
+        Assert.True(s.Panel.ActiveSelf);
+        Assert.Null(s.World.Ui.FocusedButton);
+
+        s.World.Press(Key.Tab);
+        Assert.Same(s.No, s.World.Ui.FocusedButton);
+    }
+
+    [Fact]
+    public void Esc_reaches_only_the_panels_back_button_and_closing_gives_the_focus_back()
+    {
+        var s = Build();
+        var opened = 0;
+        s.Open.OnClick.AddListener(() => opened++);
+        s.World.Press(Key.Tab);
+        s.World.Press(Key.Escape);
+        s.World.Step();
+        Assert.Equal(1, opened);
+        Assert.Same(s.No, s.World.Ui.FocusedButton);
+
+        s.World.Press(Key.Escape);
+        s.World.Step();
+        Assert.False(s.Panel.ActiveSelf);
+        Assert.Equal(1, opened);
+        Assert.Same(s.Open, s.World.Ui.FocusedButton);
+    }
+
+    [Fact]
+    public void A_canvas_in_the_world_lies_under_every_screen_canvas_whatever_its_order()
+    {
+        var world = new UiWorld();
+        var label = world.Runtime.CreateObject("Label").AddComponent<Canvas>();
+        label.Space = CanvasSpace.World;
+        label.SortingOrder = 50;
+        world.Runtime.CreateObject("Text", label.Object).AddComponent<Text>();
+        var screen = world.Canvas(order: 1);
+        world.Element(screen.Object, "Panel", Vector2.Zero, new Vector2(100, 100)).Object.AddComponent<Image>();
+
+        Assert.Equal(["Text", "Panel"], world.Ui.ItemsInDrawOrder().Select(i => i.Visual.Object.Name));
+    }
+}
