@@ -72,6 +72,16 @@ internal sealed class FinishStage
         return Controller;
     }
 
+    /// <summary>
+    /// Opens the small stand-in level under <paramref name="buildIndex"/> even where a level of that
+    /// number ships, for tests of the finish that must not hang on how a shipped level plays.
+    /// </summary>
+    public GameController OpenStandIn(int buildIndex)
+    {
+        With(buildIndex, SmallLevels.WithStars(StarsOfStandIn));
+        return Open(buildIndex);
+    }
+
     /// <summary>Presses the tap key for every block, as soon as each moves, and runs the frame that reads it.</summary>
     public void TapEveryBlock()
     {

@@ -54,7 +54,7 @@ public class LeavingTests
     public void Asking_for_a_menu_scene_the_build_does_not_hold_is_logged_and_the_run_goes_on(string scene)
     {
         var stage = new FinishStage();
-        var level = stage.Open(7);
+        var level = stage.OpenStandIn(7);
         stage.Runtime.LoadScene(scene);
         stage.TapEveryBlock();
 

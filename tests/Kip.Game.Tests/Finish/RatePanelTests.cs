@@ -64,7 +64,7 @@ public class RatePanelTests
     private static FinishStage Finished(int level)
     {
         var stage = new FinishStage();
-        stage.Open(level);
+        stage.OpenStandIn(level);
         stage.PlayToFinishPanel();
         return stage;
     }
