@@ -29,6 +29,7 @@ public sealed class MenuScript : Component
     public const string LiquidStartName = "LiquidStart";
     public const string SurfaceName = "Quad";
     public const string GalleryButtonName = "Gallery";
+    public const string LeaderboardButtonName = "LeaderboardButton";
 
     public const float FirstSpawnSeconds = 0.1f;
     public const float FirstRemovalSeconds = 5f;

@@ -18,6 +18,13 @@ public static class LocalizationPhrases
     public const string Oil = "Oil";
     public const string Tea = "Tea";
 
+    // The leaderboard view.
+    public const string Leaderboards = "Leaderboards";
+    public const string AllStars = "AllStars";
+    public const string NoScoreYet = "NoScoreYet";
+    public const string KeptOnThisComputer = "KeptOnThisComputer";
+    public const string Close = "Close";
+
     // Menus.
     public const string Play = "Play";
     public const string Levels = "Levels";
@@ -54,6 +61,7 @@ public static class LocalizationPhrases
         [English] = new()
         {
             [Level] = "Level", [Cheers] = "Cheers", [Water] = "Water", [Oil] = "Oil", [Tea] = "Tea",
+            [Leaderboards] = "Leaderboards", [AllStars] = "All stars", [NoScoreYet] = "No score yet", [KeptOnThisComputer] = "Your best stars, kept on this computer", [Close] = "Close",
             [Play] = "Play", [Levels] = "Levels", [Gallery] = "Gallery", [Shop] = "Shop", [Daily] = "Daily",
             [Reset] = "Reset", [ResetQuestion] = "Start over? Every star, coin and unlocked level will be deleted.",
             [Delete] = "Delete", [Cancel] = "Cancel", [Special] = "Special", [Sound] = "Sound", [Vibration] = "Vibration",
@@ -68,6 +76,7 @@ public static class LocalizationPhrases
         [German] = new()
         {
             [Level] = "Level", [Cheers] = "Prost", [Water] = "Wasser", [Oil] = "Öl", [Tea] = "Tee",
+            [Leaderboards] = "Bestenlisten", [AllStars] = "Alle Sterne", [NoScoreYet] = "Noch keine Punkte", [KeptOnThisComputer] = "Deine besten Sterne, auf diesem Computer gespeichert", [Close] = "Schließen",
             [Play] = "Spielen", [Levels] = "Level", [Gallery] = "Galerie", [Shop] = "Shop", [Daily] = "Täglich",
             [Reset] = "Zurücksetzen", [ResetQuestion] = "Von vorn beginnen? Alle Sterne, Münzen und freigeschalteten Level werden gelöscht.",
             [Delete] = "Löschen", [Cancel] = "Abbrechen", [Special] = "Spezial", [Sound] = "Ton", [Vibration] = "Vibration",
@@ -82,6 +91,7 @@ public static class LocalizationPhrases
         [French] = new()
         {
             [Level] = "Niveau", [Cheers] = "Santé", [Water] = "Eau", [Oil] = "Huile", [Tea] = "Thé",
+            [Leaderboards] = "Classements", [AllStars] = "Toutes les étoiles", [NoScoreYet] = "Pas encore de score", [KeptOnThisComputer] = "Tes meilleures étoiles, gardées sur cet ordinateur", [Close] = "Fermer",
             [Play] = "Jouer", [Levels] = "Niveaux", [Gallery] = "Galerie", [Shop] = "Boutique", [Daily] = "Du jour",
             [Reset] = "Réinitialiser", [ResetQuestion] = "Tout recommencer ? Étoiles, pièces et niveaux débloqués seront effacés.",
             [Delete] = "Effacer", [Cancel] = "Annuler", [Special] = "Spécial", [Sound] = "Son", [Vibration] = "Vibreur",
@@ -96,6 +106,7 @@ public static class LocalizationPhrases
         [Spanish] = new()
         {
             [Level] = "Nivel", [Cheers] = "Salud", [Water] = "Agua", [Oil] = "Aceite", [Tea] = "Té",
+            [Leaderboards] = "Clasificaciones", [AllStars] = "Todas las estrellas", [NoScoreYet] = "Aún sin puntos", [KeptOnThisComputer] = "Tus mejores estrellas, guardadas en este ordenador", [Close] = "Cerrar",
             [Play] = "Jugar", [Levels] = "Niveles", [Gallery] = "Galería", [Shop] = "Tienda", [Daily] = "Diario",
             [Reset] = "Reiniciar", [ResetQuestion] = "¿Empezar de nuevo? Se borrarán todas las estrellas, monedas y niveles desbloqueados.",
             [Delete] = "Borrar", [Cancel] = "Cancelar", [Special] = "Especial", [Sound] = "Sonido", [Vibration] = "Vibración",

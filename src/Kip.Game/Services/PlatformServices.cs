@@ -12,6 +12,13 @@ public static class PlatformServices
     public static LocalSocialSdk Social(Runtime runtime) =>
         runtime.GetOrAddService(() => new LocalSocialSdk(runtime.Log, MainLoopCallbacks.For(runtime)));
 
+    public static LocalGameServices GameServices(Runtime runtime) => runtime.GetOrAddService(() =>
+    {
+        var settings = Settings.Of(runtime);
+        return new LocalGameServices(runtime.Log, MainLoopCallbacks.For(runtime),
+            LeaderboardSettings.Boards(settings).All, LeaderboardSettings.RefusesSignIn(settings));
+    });
+
     public static LocalAttribution Attribution(Runtime runtime) =>
         runtime.GetOrAddService(() => new LocalAttribution(runtime.Log));
 }

@@ -19,7 +19,7 @@ public class KeyboardNavigationTests
         Assert.Fail($"Tab never reached '{name}'");
     }
 
-    public static TheoryData<string> MenuButtons() => new() { "PlayButton", "Levels", MenuScript.GalleryButtonName, "Shop", "Daily", "ResetButton" };
+    public static TheoryData<string> MenuButtons() => new() { "PlayButton", "Levels", MenuScript.GalleryButtonName, "Shop", "Daily", "ResetButton", MenuScript.LeaderboardButtonName };
 
     [Theory]
     [MemberData(nameof(MenuButtons))]

@@ -45,6 +45,17 @@ internal static class MenuSprites
         p.Fill(Circle(new Vector2(64, 34), 7f), White);
     });
 
+    public static Picture Trophy { get; } = Glyphs.Paint(p =>
+    {
+        var rim = RoundedBox(new Vector2(48, 27), new Vector2(44, 18), 3f);
+        var bowl = Circle(new Vector2(48, 34), 22f).Intersect(q => 34f - q.Y);
+        p.Fill(rim.Union(bowl), White);
+        p.Fill(Ring(new Vector2(26, 34), 9f, 6f).Intersect(q => q.X - 27f), White);
+        p.Fill(Ring(new Vector2(70, 34), 9f, 6f).Intersect(q => 69f - q.X), White);
+        p.Fill(Segment(new Vector2(48, 54), new Vector2(48, 66), 9f), White);
+        p.Fill(RoundedBox(new Vector2(48, 72), new Vector2(36, 11), 4f), White);
+    });
+
     public static Picture Bag { get; } = Glyphs.Paint(p =>
     {
         p.Fill(Ring(new Vector2(48, 38), 14f, 7f).Intersect(Above(40f)), White);

@@ -5,7 +5,7 @@ using Kip.Game.Services;
 namespace Kip.Game.Scenes;
 
 /// <summary>
-/// The start-up of the outside services, in every scene the game can open on (menus and levels), so
+/// The start-up of the outside services, the game-services wrapper and its leaderboard view, in every scene the game can open on (menus and levels), so
 /// they start before the first scene change and live for the whole run; copies that come with a
 /// later scene remove themselves and start nothing twice. Analytics starts first, so the events of
 /// the scene's own start wait no longer than its first frame.
@@ -16,6 +16,7 @@ internal static class StartUpServices
     public const string MessagingName = "MessagingInit";
     public const string SocialName = "SocialSdkInit";
     public const string AttributionName = "AttributionInit";
+    public const string GameServicesName = "GameServices";
 
     public static void CreateIn(SceneBuildContext context)
     {
@@ -26,5 +27,8 @@ internal static class StartUpServices
         {
             AttributionKeyStr_Android = AttributionSettings.DeveloperKey(Settings.Of(context.Runtime)),
         });
+        // The main menu's starter signs in; a second sign-in at the wrapper's start would ask twice.
+        context.Create(GameServicesName).AddComponent(new GameServices { IsAuroAuthenticate = false });
+        LeaderboardTemplate.Build(context);
     }
 }

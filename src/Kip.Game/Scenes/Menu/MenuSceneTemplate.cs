@@ -79,6 +79,9 @@ internal static class MenuSceneTemplate
     private static readonly Vector2 ResetDeleteAt = new(190f, -205f);
     private static readonly Vector2 ResetButtonSize = new(330f, 120f);
     private static readonly Rgba CancelGrey = Rgba.FromBytes(226, 232, 240);
+    private static readonly Vector2 LeaderboardAt = new(110f, -110f);
+    private static readonly Vector2 LeaderboardSize = new(140f, 140f);
+    private const float LeaderboardGlyphScale = 1f;
 
     public static void Build(SceneBuildContext context)
     {
@@ -107,6 +110,7 @@ internal static class MenuSceneTemplate
         BuildHeader(canvas, ui, menuKit, menu);
         BuildButtons(canvas, ui, menuKit, menu);
         BuildFooter(canvas, ui, menuKit, menu);
+        BuildLeaderboardButton(canvas, ui, menuKit, menu);
         menu.ResetPanel = BuildResetPanel(ui, menuKit, menu);
     }
 
@@ -193,6 +197,16 @@ internal static class MenuSceneTemplate
         reset.OnClick.AddListener(menu.RESETALL);
         menuKit.Phrase("Label", reset.Object, Middle, Vector2.Zero, ResetSize, Phrases.Reset, FooterFont, LevelPalette.SoftInk);
         menu.Version = ui.Text("Version", canvas, new Vector2(1f, 0f), VersionAt, VersionSize, "", FooterFont, LevelPalette.SoftInk, UiAlignment.Right);
+    }
+
+    /// <summary>The trophy at the top left that shows the leaderboards; the menu signs in to the game services at its start.</summary>
+    private static void BuildLeaderboardButton(SceneObject canvas, UiKit ui, MenuKit menuKit, MenuScript menu)
+    {
+        canvas.AddComponent<GameServicesStarter>();
+        var button = ui.Button(MenuScript.LeaderboardButtonName, canvas, TopLeft, LeaderboardAt, LeaderboardSize, Rgba.White);
+        button.OnClick.AddListener(button.Object.AddComponent<LeaderboardButton>().ShowLeaderboards);
+        menuKit.Glyph("Mark", button.Object, MenuSprites.Trophy, Vector2.Zero, LeaderboardGlyphScale);
+        menu.DeepButtons.Add(button.GetComponent<Image>()!);
     }
 
     /// <summary>The question Reset asks, over everything, shut until asked.</summary>
