@@ -28,10 +28,11 @@ public class BackKeyTests
     public BackKeyTests()
     {
         GameComposition.Install(_host.Runtime);
-        GameScenes.Register(_host.Runtime.BuildList, LevelFiles.FindContentFolder());
+        // The test's own levels first: registering the shipped ones leaves levels already in the list alone.
         Add(RateLevel, WithStars(2) with { Blocks = [Block(0), Block(1)] });
         Add(FailingLevel, Limit(LowLine));
         Add(UndecidedLevel, Plain(RimLine));
+        GameScenes.Register(_host.Runtime.BuildList, LevelFiles.FindContentFolder());
     }
 
     private GameController Controller => _host.Runtime.FindComponent<GameController>()!;
