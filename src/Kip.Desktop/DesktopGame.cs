@@ -113,7 +113,9 @@ public sealed class DesktopGame : IDisposable
         }
         var contentFolder = ContentFolder();
         if (Options is { Watch: true, Level: { } watched }) LevelWatch.Install(Runtime, contentFolder, watched);
-        var firstScene = GameScenes.Register(Runtime.BuildList, contentFolder);
+        var unavailable = new UnavailableLevels(Runtime.Log);
+        Runtime.AddService(unavailable);
+        var firstScene = GameScenes.Register(Runtime.BuildList, contentFolder, unavailable);
         var asked = Options.Level is { } level ? LevelScenes.SceneName(level) : Options.Scene;
         if (asked is null || Runtime.BuildList.Contains(asked)) return (asked ?? firstScene, null);
         if (!IsLevelScene(asked))

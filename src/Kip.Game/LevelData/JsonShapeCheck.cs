@@ -28,13 +28,18 @@ internal sealed class JsonShapeCheck
 
         if (type == typeof(bool)) Expect(value, path, "true or false", value.ValueKind is JsonValueKind.True or JsonValueKind.False);
         else if (type == typeof(int)) Expect(value, path, "a whole number", value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _));
-        else if (type == typeof(float)) Expect(value, path, "a number", value.ValueKind == JsonValueKind.Number);
+        else if (type == typeof(float)) Expect(value, path, "a finite number within a float's range", IsFiniteFloat(value));
         else if (type == typeof(string)) Expect(value, path, "a text", value.ValueKind == JsonValueKind.String);
         else if (type == typeof(Vector2)) CheckPoint(value, path);
         else if (type.IsEnum) CheckEnum(value, type, path);
         else if (ListElementType(type) is { } element) CheckList(value, element, path);
         else CheckObject(value, type, path);
     }
+
+    // 1e309 parses as infinity and 3.5e38 overflows a float: both pass as numbers but are none to play with.
+    private static bool IsFiniteFloat(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d)
+        && Math.Abs(d) <= float.MaxValue;
 
     private void Expect(JsonElement value, string path, string what, bool ok)
     {
@@ -43,9 +48,8 @@ internal sealed class JsonShapeCheck
 
     private void CheckPoint(JsonElement value, string path)
     {
-        var ok = value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2
-                 && value.EnumerateArray().All(v => v.ValueKind == JsonValueKind.Number);
-        Expect(value, path, "a point [x, y]", ok);
+        var ok = value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2 && value.EnumerateArray().All(IsFiniteFloat);
+        Expect(value, path, "a point [x, y] of finite numbers", ok);
     }
 
     private void CheckEnum(JsonElement value, Type type, string path)
@@ -115,11 +119,15 @@ internal sealed class JsonShapeCheck
 
     private static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 
+    private const int LongestDescription = 60;
+
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"\"{value.GetString()}\"",
+        JsonValueKind.String => $"\"{Shortened(value.GetString()!)}\"",
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        _ => value.GetRawText(),
+        _ => Shortened(value.GetRawText()),
     };
+
+    private static string Shortened(string text) => text.Length <= LongestDescription ? text : text[..LongestDescription] + "…";
 }

@@ -9,6 +9,9 @@ namespace Kip.Game.LevelData;
 /// </summary>
 public static class LevelDataLoader
 {
+    /// <summary>A level file takes a few kilobytes; one this large is not a level file.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <exception cref="LevelDataException">The file has faults; all of them are listed.</exception>
     public static LevelFile Load(string path) => Parse(ReadText(path), Path.GetFileName(path));
 
@@ -18,6 +21,8 @@ public static class LevelDataLoader
     {
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+                throw new LevelDataException([new LevelDataError(Path.GetFileName(path), "", $"is larger than {MaxFileBytes} bytes: no level file is")]);
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -42,14 +47,27 @@ public static class LevelDataLoader
 
         using (document)
         {
-            var shapeFaults = JsonShapeCheck.Check(document.RootElement, typeof(LevelFile));
-            if (shapeFaults.Count > 0) throw Fail(fileName, shapeFaults);
-
-            var level = document.RootElement.Deserialize<LevelFile>(LevelJson.Options)!;
-            var ruleFaults = LevelRules.Check(level);
-            if (ruleFaults.Count > 0) throw Fail(fileName, ruleFaults);
-            return level;
+            try
+            {
+                return Check(document.RootElement, fileName);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or JsonException or FormatException)
+            {
+                // A text the reader cannot decode, such as a lone surrogate escape ("\ud800").
+                throw Fail(fileName, [("", $"holds a value that cannot be read: {e.Message}")]);
+            }
         }
+    }
+
+    private static LevelFile Check(JsonElement root, string fileName)
+    {
+        var shapeFaults = JsonShapeCheck.Check(root, typeof(LevelFile));
+        if (shapeFaults.Count > 0) throw Fail(fileName, shapeFaults);
+
+        var level = root.Deserialize<LevelFile>(LevelJson.Options)!;
+        var faults = LevelBounds.Check(level).Concat(LevelRules.Check(level)).ToList();
+        if (faults.Count > 0) throw Fail(fileName, faults);
+        return level;
     }
 
     private static LevelDataException Fail(string fileName, IEnumerable<(string Field, string Problem)> faults) =>

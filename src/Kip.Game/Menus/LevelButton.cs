@@ -90,6 +90,11 @@ public sealed class LevelButton : Component
     private void ApplyLook(bool listenForVideos)
     {
         var store = Runtime.Store;
+        if (Runtime.TryGetService<UnavailableLevels>()?.Contains(loadLevel) == true)
+        {
+            ShowUnavailable();
+            return;
+        }
         if (!IsPassed)
         {
             if (IsGroupFirst)
@@ -121,6 +126,14 @@ public sealed class LevelButton : Component
             store.SetInt(ProgressKeys.FailedTimes(loadLevel), 0);
             store.SetInt(ProgressKeys.TipsADs(loadLevel), 0);
         }
+    }
+
+    // A level whose file is broken: locked whatever the store says.
+    private void ShowUnavailable()
+    {
+        levelText!.Alpha = 0f;
+        SetSprite(Lock!);
+        loadSceneBotton!.Interactable = false;
     }
 
     private void ShowUnlocked()

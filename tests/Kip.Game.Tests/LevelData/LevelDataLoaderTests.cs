@@ -68,7 +68,52 @@ public class LevelDataLoaderTests
         { "unknown scenery motion", l => l["movingObstacles"] = Pieces(Piece("wobble")), "movingObstacles[0].motion", "\"slide\", \"updown\", \"spin\", \"turn\", \"path\"" },
         { "moving piece of no time", l => l["movingObstacles"] = Pieces(Piece("spin", moveTime: 0)), "movingObstacles[0].MoveTime", "above 0 seconds" },
         { "path step without its controls", l => { var piece = Piece("path", path: true); piece["path"]![0]!.AsObject().Remove("leaving"); l["movingObstacles"] = Pieces(piece); }, "movingObstacles[0].path[0].leaving", "is missing" },
+        { "a place far out of any view", l => l["cup"]!["position"] = new JsonArray(0, 1e30), "cup.position", "outside ±500 units" },
+        { "a tall level's place is fine, one beyond is not", l => l["stars"] = Stars(1, y: -501), "stars[0].position", "outside ±500 units" },
+        { "a leg shorter than a frame", l => l["blocks"]![0]!["MoveTime"] = 1e-30, "blocks[0].MoveTime", "at least one frame" },
+        { "a moving piece faster than a frame", l => l["movingObstacles"] = Pieces(Piece("spin", moveTime: 0.001f)), "movingObstacles[0].MoveTime", "at least one frame" },
+        { "a pour faster than the engine's", l => l["waterSpeed"] = 1e-6, "waterSpeed", "at least 0.001 s" },
+        { "a size too thin to see", l => l["blocks"]![0]!["shape"]!["size"] = new JsonArray(3, 1e-5), "blocks[0].shape.size", "at least 0.02" },
+        { "twenty thousand stars", l => l["stars"] = Stars(20_000), "stars", "holds 20000 entries; at most 60" },
+        { "more particles than a level holds", l => l["LiquidCount"] = 5000, "LiquidCount", "at most 1000" },
+        { "a 1,200-point polygon", l => l["obstacles"] = Obstacle(Circle(1200)), "obstacles[0].shape.points", "holds 1200 entries; at most 32" },
+        { "a self-crossing polygon", l => l["obstacles"] = Obstacle([(0, 0), (2, 2), (2, 0), (0, 2)]), "obstacles[0].shape.points", "edges 0 and 2 cross" },
+        { "a sliver of a polygon", l => l["obstacles"] = Obstacle([(0, 0), (1, 0), (2, 0.0001)]), "obstacles[0].shape.points", "the points lie on a line" },
+        { "a polygon with a repeated corner", l => l["obstacles"] = Obstacle([(0, 0), (1, 0), (1, 0), (0, 1)]), "obstacles[0].shape.points", "points 1 and 2 are the same corner" },
+        { "a polygon folding back", l => l["obstacles"] = Obstacle([(0, 0), (2, 0), (1, 0), (1, 1)]), "obstacles[0].shape.points", "folds back on itself at point 1" },
+        { "a banner text longer than a title", l => { MakeSpecial(l); l["specialBanner"]!["levelText"] = new string('W', 500); }, "specialBanner.levelText", "holds 500 characters" },
     };
+
+    private static JsonArray Stars(int count, float y = 0f) =>
+        new(Enumerable.Range(0, count).Select(_ => (JsonNode)new JsonObject { ["position"] = new JsonArray(0, y) }).ToArray());
+
+    private static JsonArray Obstacle(IEnumerable<(double X, double Y)> points) => new(new JsonObject
+    {
+        ["position"] = new JsonArray(0, -2),
+        ["shape"] = new JsonObject { ["kind"] = "polygon", ["points"] = new JsonArray(points.Select(p => (JsonNode)new JsonArray(p.X, p.Y)).ToArray()) },
+    });
+
+    private static IEnumerable<(double, double)> Circle(int corners) =>
+        Enumerable.Range(0, corners).Select(i => (Math.Cos(i * 2 * Math.PI / corners), Math.Sin(i * 2 * Math.PI / corners)));
+
+    // Numbers and texts JSON nodes cannot hold, written into the file's text as a hand or a broken tool would.
+    public static TheoryData<string, string, string, string, string> RawFault => new()
+    {
+        { "a number beyond a double", "\"MoveTime\": 1.2", "\"MoveTime\": 1e309", "blocks[0].MoveTime", "a finite number" },
+        { "a number beyond a float", "\"MoveTime\": 1.2", "\"MoveTime\": 3.5e38", "blocks[0].MoveTime", "a finite number" },
+        { "a point beyond a float", "\"liquidStart\": [0, 5]", "\"liquidStart\": [0, -1e39]", "liquidStart", "a point [x, y] of finite numbers" },
+        { "a lone surrogate escape", "\"WaterBottle\"", "\"Water\\ud800\"", "", "cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RawFault))]
+    public void A_raw_fault_names_the_file_the_field_and_the_problem(string why, string find, string replace, string field, string problem)
+    {
+        Assert.Contains(find, ValidLevel);
+        var error = Assert.Single(Assert.Throws<LevelDataException>(() => LevelDataLoader.Parse(ValidLevel.Replace(find, replace), FileName)).Errors);
+
+        Assert.True(error.File == FileName && error.Field == field && error.Problem.Contains(problem), $"{why}: got {error}");
+    }
 
     private static JsonObject Coin() => new() { ["position"] = new JsonArray(0, -2) };
 

@@ -7,6 +7,7 @@ using Kip.Engine.Storage;
 using Kip.Engine.Ui;
 using Kip.Game.LevelData;
 using Kip.Game.Scenes;
+using Kip.Game.State;
 using Kip.Game.Services.Sound;
 
 namespace Kip.Game.Tests.Menus;
@@ -18,11 +19,14 @@ namespace Kip.Game.Tests.Menus;
 /// </summary>
 internal sealed class GameStage
 {
-    public GameStage(Action<IProgressStore>? savedGame = null)
+    /// <param name="contentFolder">Levels from here, as a player's broken install would hold them: a broken file leaves its level out.</param>
+    public GameStage(Action<IProgressStore>? savedGame = null, string? contentFolder = null)
     {
         AudioSystem.Install(Runtime, Audio);
         GameComposition.Install(Runtime);
-        FirstScene = GameScenes.Register(Runtime.BuildList, LevelFiles.FindContentFolder());
+        var unavailable = contentFolder is null ? null : new UnavailableLevels(Runtime.Log);
+        if (unavailable is not null) Runtime.AddService(unavailable);
+        FirstScene = GameScenes.Register(Runtime.BuildList, contentFolder ?? LevelFiles.FindContentFolder(), unavailable);
         savedGame?.Invoke(Runtime.Store);
     }
 

@@ -18,11 +18,14 @@ public static class GameScenes
     public const int ShopBuildIndex = MenuBuildIndex + 3;
     public const int DailyBuildIndex = MenuBuildIndex + 4;
 
-    /// <summary>Registers the menu scenes and the level scenes whose data files exist.</summary>
+    /// <summary>
+    /// Registers the menu scenes and the level scenes whose data files exist; given
+    /// <paramref name="unavailable"/>, a broken level file's level is left out there (see <see cref="LevelScenes.Register(SceneBuildList, string, UnavailableLevels?)"/>).
+    /// </summary>
     /// <returns>The scene the game opens on: the main menu.</returns>
-    public static string Register(SceneBuildList buildList, string contentFolder)
+    public static string Register(SceneBuildList buildList, string contentFolder, UnavailableLevels? unavailable = null)
     {
-        LevelScenes.Register(buildList, contentFolder);
+        LevelScenes.Register(buildList, contentFolder, unavailable);
         buildList.Add(MenuScript.SceneName, MenuBuildIndex, MenuSceneTemplate.Build);
         buildList.Add(SceneController.SceneName, LevelSelectBuildIndex, LevelSelectTemplate.Build);
         buildList.Add(MenuScript.GalleryScene, GalleryBuildIndex,
