@@ -17,9 +17,12 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <summary>Answers every link as a desktop without a browser would: not opened.</summary>
+    public bool Fails { get; set; }
+
     public bool Open(string url)
     {
-        if (!LinkPolicy.IsAllowed(url)) return false;
+        if (Fails || !LinkPolicy.IsAllowed(url)) return false;
         _opened.Add(url);
         return true;
     }
@@ -27,10 +30,14 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
 /// <summary>
 /// Hands links to the desktop's own opener (xdg-open, open, or the Windows URL handler) as a single
-/// argument of a started program, never through a shell, so nothing in a link is ever run.
+/// argument of a started program, never through a shell, so nothing in a link is ever run. The
+/// opener is given a moment to say whether it could hand the link on: one that ends with an error
+/// code (no browser, no handler for the link) is a failure; one still running then has handed it on.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
+    public const int HandOffMilliseconds = 1500;
+
     private readonly Log _log;
     private readonly RunningPlatform _platform;
     private readonly Func<ProcessStartInfo, bool> _start;
@@ -39,7 +46,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         _log = log;
         _platform = platform;
-        _start = start ?? StartDetached;
+        _start = start ?? StartAndWatch;
     }
 
     public bool Open(string url)
@@ -76,9 +83,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
         return info;
     }
 
-    private static bool StartDetached(ProcessStartInfo info)
+    private bool StartAndWatch(ProcessStartInfo info)
     {
         using var process = Process.Start(info);
-        return process is not null;
+        if (process is null) return false;
+        if (!process.WaitForExit(HandOffMilliseconds) || process.ExitCode == 0) return true;
+        _log.Write($"{info.FileName} ended with code {process.ExitCode}");
+        return false;
     }
 }

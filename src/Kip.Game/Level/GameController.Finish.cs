@@ -161,8 +161,8 @@ public partial class GameController
 
     public void rate_OK_Click()
     {
-        RequestStoreReview.AskRequest();
-        RequestStoreReview.SaveAskStoreReauest(true);
+        // Accepted only once the page is open: a page that failed leaves the prompt to come back.
+        if (RequestStoreReview.AskRequest()) RequestStoreReview.SaveAskStoreReauest(true);
         CloseRatePanel();
     }
 

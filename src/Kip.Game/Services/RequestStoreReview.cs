@@ -12,17 +12,22 @@ public static class RequestStoreReview
 {
     public static string AskStoreReauest = ProgressKeys.AskStoreReauest;
 
-    /// <summary>Opens the store page through the desktop's link opener; a link that cannot be opened is logged.</summary>
-    public static void AskRequest()
+    /// <summary>
+    /// Opens the game's page in the store of the platform it runs on, through the desktop's link
+    /// opener. True only when the page was opened without an error; a failure is logged.
+    /// </summary>
+    public static bool AskRequest()
     {
         var runtime = Runtime.Current;
-        var link = StoreReviewSettings.For(runtime).StoreLink;
+        var link = StoreReviewSettings.StoreLink(runtime);
         if (runtime.TryGetService<IUrlOpener>() is not { } opener)
         {
             runtime.Log.Write("No link opener to open the store page: " + link);
-            return;
+            return false;
         }
-        if (!opener.Open(link)) runtime.Log.Write("Could not open the store page: " + link);
+        if (opener.Open(link)) return true;
+        runtime.Log.Write("Could not open the store page: " + link);
+        return false;
     }
 
     public static void SaveAskStoreReauest(bool mValue)
@@ -36,15 +41,25 @@ public static class RequestStoreReview
 }
 
 /// <summary>
-/// Where the review prompt sends the player: a deployment setting, installed as a runtime service.
-/// Without one it is the store page of the game's identifier.
+/// Where the review prompt sends the player: the setting "StoreLink", by default the game's page in
+/// the store of the platform it runs on (Flathub on Linux, the Microsoft Store on Windows, the App
+/// Store on macOS), named by the game's identifier.
 /// </summary>
-public sealed record StoreReviewSettings(string StoreLink)
+public static class StoreReviewSettings
 {
-    public const string StoreLinkPrefix = "market://details?id=";
+    public const string StoreLinkKey = "StoreLink";
+    public const string LinuxStorePage = "https://flathub.org/apps/";
+    public const string WindowsStorePage = "https://apps.microsoft.com/detail/";
+    public const string MacStorePage = "https://apps.apple.com/app/";
 
-    public static StoreReviewSettings ForApp(AppInfo app) => new(StoreLinkPrefix + app.Identifier);
+    public static string DefaultLink(AppInfo app) => app.Platform switch
+    {
+        RunningPlatform.Windows => WindowsStorePage,
+        RunningPlatform.MacOS => MacStorePage,
+        _ => LinuxStorePage,
+    } + app.Identifier;
 
-    public static StoreReviewSettings For(Runtime runtime) =>
-        runtime.TryGetService<StoreReviewSettings>() ?? ForApp(runtime.TryGetService<AppInfo>() ?? AppInfo.ForThisProcess());
+    public static string StoreLink(Runtime runtime) =>
+        Settings.Of(runtime).Text(StoreLinkKey, DefaultLink(runtime.TryGetService<AppInfo>() ?? AppInfo.ForThisProcess()),
+            LinkPolicy.IsAllowed, "must be a web or store page link");
 }

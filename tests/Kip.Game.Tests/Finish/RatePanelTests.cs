@@ -79,11 +79,26 @@ public class RatePanelTests
         stage.Click("rate_OK");
         stage.Click("rate_OK");
 
-        Assert.Equal(["market://details?id=" + FinishStage.AppIdentifier], stage.Opener.Opened);
+        Assert.Equal(["https://flathub.org/apps/" + FinishStage.AppIdentifier], stage.Opener.Opened);
         Assert.Equal(1, stage.Store.GetInt(ProgressKeys.AskStoreReauest));
         Assert.Equal(0f, Panel(stage).Alpha);
         Assert.False(Panel(stage).Interactable);
         Assert.False(Panel(stage).BlocksPresses);
+    }
+
+    [Fact]
+    public void A_store_page_that_fails_to_open_is_logged_and_leaves_the_panel_to_come_back()
+    {
+        var stage = Finished(5);
+        stage.Opener.Fails = true;
+        Assert.True(stage.RunUntil(() => Panel(stage).Alpha == 1f, 2f), "the rate panel did not open");
+        stage.RunSeconds(0.3f);
+        stage.Click("rate_OK");
+
+        Assert.Contains("Could not open the store page: https://flathub.org/apps/" + FinishStage.AppIdentifier, stage.Log);
+        Assert.Equal(0, stage.Store.GetInt(ProgressKeys.AskStoreReauest));
+        Assert.Equal(0f, Panel(stage).Alpha);
+        Assert.Equal(1f, Panel(Offered(11)).Alpha);
     }
 
     [Theory]
