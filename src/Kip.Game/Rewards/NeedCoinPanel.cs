@@ -44,9 +44,10 @@ public class NeedCoinPanel : Component
 
     public void NeedCoinPop()
     {
-        panel!.FadeTo(1f, FadeInSeconds);
-        panel.BlocksPresses = true;
-        panel.Interactable = true;
+        var group = panel!;
+        group.FadeTo(1f, FadeInSeconds);
+        group.BlocksPresses = true;
+        group.Interactable = true;
         Object.GetChild(0).LocalMoveYTo(0f, SlideSeconds).From(SlideFromY).OnComplete(() =>
         {
             FreeCoin!.OnClick.RemoveAllListeners();

@@ -40,8 +40,19 @@ public static class LocalizationPhrases
     public const string Vibration = "Vibration";
     public const string ComingSoon = "ComingSoon";
     public const string GallerySoon = "GallerySoon";
-    public const string ShopSoon = "ShopSoon";
-    public const string DailySoon = "DailySoon";
+
+    // Shop and daily reward.
+    public const string ShopVideo = "ShopVideo";
+    public const string ShopVideoBody = "ShopVideoBody";
+    public const string ShopDaily = "ShopDaily";
+    public const string ShopDailyBody = "ShopDailyBody";
+    public const string ShopPlay = "ShopPlay";
+    public const string ShopPlayBody = "ShopPlayBody";
+    public const string DailyBody = "DailyBody";
+    public const string DayWord = "DayWord";
+    public const string Claim = "Claim";
+    public const string ClaimTwice = "ClaimTwice";
+    public const string NextReward = "NextReward";
 
     // Gallery and sharing.
     public const string Pictures = "Pictures";
@@ -67,8 +78,11 @@ public static class LocalizationPhrases
             [Delete] = "Delete", [Cancel] = "Cancel", [Special] = "Special", [Sound] = "Sound", [Vibration] = "Vibration",
             [ComingSoon] = "Coming soon",
             [GallerySoon] = "Pictures and themes to collect are on their way.",
-            [ShopSoon] = "Free coins will be offered here.",
-            [DailySoon] = "Come back every day for a reward.",
+            [ShopVideo] = "Watch a video", [ShopVideoBody] = "+3 coins for every video watched to its end",
+            [ShopDaily] = "Daily reward", [ShopDailyBody] = "A gift of coins every day",
+            [ShopPlay] = "Play for coins", [ShopPlayBody] = "Perfect taps and three stars pay coins",
+            [DailyBody] = "Come back every day: the gift grows day by day.", [DayWord] = "Day",
+            [Claim] = "Claim", [ClaimTwice] = "Claim ×2", [NextReward] = "Next reward in",
             [Pictures] = "Pictures", [Themes] = "Themes",
             [PictureSaved] = "Saved to your pictures: {File}", [PictureNotSaved] = "The picture could not be saved.",
             [ProgressNotSaved] = "Progress cannot be saved on this computer. It is kept until the game closes.",
@@ -82,8 +96,11 @@ public static class LocalizationPhrases
             [Delete] = "Löschen", [Cancel] = "Abbrechen", [Special] = "Spezial", [Sound] = "Ton", [Vibration] = "Vibration",
             [ComingSoon] = "Demnächst",
             [GallerySoon] = "Bilder und Themen zum Sammeln sind unterwegs.",
-            [ShopSoon] = "Hier gibt es bald Gratis-Münzen.",
-            [DailySoon] = "Komm jeden Tag wieder und hol dir eine Belohnung.",
+            [ShopVideo] = "Video ansehen", [ShopVideoBody] = "+3 Münzen für jedes Video bis zum Ende",
+            [ShopDaily] = "Tägliche Belohnung", [ShopDailyBody] = "Jeden Tag ein Münzgeschenk",
+            [ShopPlay] = "Für Münzen spielen", [ShopPlayBody] = "Perfekte Stopps und drei Sterne bringen Münzen",
+            [DailyBody] = "Komm jeden Tag wieder: das Geschenk wächst von Tag zu Tag.", [DayWord] = "Tag",
+            [Claim] = "Abholen", [ClaimTwice] = "×2 abholen", [NextReward] = "Nächste Belohnung in",
             [Pictures] = "Bilder", [Themes] = "Themen",
             [PictureSaved] = "In deinen Bildern gespeichert: {File}", [PictureNotSaved] = "Das Bild konnte nicht gespeichert werden.",
             [ProgressNotSaved] = "Der Fortschritt kann auf diesem Computer nicht gespeichert werden. Er bleibt bis zum Beenden des Spiels erhalten.",
@@ -97,8 +114,11 @@ public static class LocalizationPhrases
             [Delete] = "Effacer", [Cancel] = "Annuler", [Special] = "Spécial", [Sound] = "Son", [Vibration] = "Vibreur",
             [ComingSoon] = "Bientôt",
             [GallerySoon] = "Des images et des thèmes à collectionner arrivent.",
-            [ShopSoon] = "Des pièces gratuites seront proposées ici.",
-            [DailySoon] = "Reviens chaque jour pour une récompense.",
+            [ShopVideo] = "Regarder une vidéo", [ShopVideoBody] = "+3 pièces par vidéo regardée jusqu’au bout",
+            [ShopDaily] = "Récompense du jour", [ShopDailyBody] = "Des pièces en cadeau chaque jour",
+            [ShopPlay] = "Jouer pour des pièces", [ShopPlayBody] = "Arrêts parfaits et trois étoiles rapportent des pièces",
+            [DailyBody] = "Reviens chaque jour : le cadeau grandit de jour en jour.", [DayWord] = "Jour",
+            [Claim] = "Récupérer", [ClaimTwice] = "Récupérer ×2", [NextReward] = "Prochaine récompense dans",
             [Pictures] = "Images", [Themes] = "Thèmes",
             [PictureSaved] = "Enregistrée dans tes images : {File}", [PictureNotSaved] = "L’image n’a pas pu être enregistrée.",
             [ProgressNotSaved] = "La progression ne peut pas être enregistrée sur cet ordinateur. Elle est gardée jusqu’à la fermeture du jeu.",
@@ -112,8 +132,11 @@ public static class LocalizationPhrases
             [Delete] = "Borrar", [Cancel] = "Cancelar", [Special] = "Especial", [Sound] = "Sonido", [Vibration] = "Vibración",
             [ComingSoon] = "Próximamente",
             [GallerySoon] = "Pronto habrá imágenes y temas para coleccionar.",
-            [ShopSoon] = "Aquí se ofrecerán monedas gratis.",
-            [DailySoon] = "Vuelve cada día a por tu premio.",
+            [ShopVideo] = "Ver un vídeo", [ShopVideoBody] = "+3 monedas por cada vídeo visto hasta el final",
+            [ShopDaily] = "Premio diario", [ShopDailyBody] = "Un regalo de monedas cada día",
+            [ShopPlay] = "Jugar por monedas", [ShopPlayBody] = "Paradas perfectas y tres estrellas dan monedas",
+            [DailyBody] = "Vuelve cada día: el regalo crece día a día.", [DayWord] = "Día",
+            [Claim] = "Recoger", [ClaimTwice] = "Recoger ×2", [NextReward] = "Próximo premio en",
             [Pictures] = "Imágenes", [Themes] = "Temas",
             [PictureSaved] = "Guardada en tus imágenes: {File}", [PictureNotSaved] = "No se pudo guardar la imagen.",
             [ProgressNotSaved] = "El progreso no se puede guardar en este ordenador. Se conserva hasta que se cierre el juego.",

@@ -30,10 +30,8 @@ public static class GameScenes
         buildList.Add(SceneController.SceneName, LevelSelectBuildIndex, LevelSelectTemplate.Build);
         buildList.Add(MenuScript.GalleryScene, GalleryBuildIndex,
             new ComingSoonTemplate(Phrases.Gallery, Phrases.GallerySoon, MenuSprites.Picture).Build);
-        buildList.Add(MenuScript.ShopScene, ShopBuildIndex,
-            new ComingSoonTemplate(Phrases.Shop, Phrases.ShopSoon, MenuSprites.Bag).Build);
-        buildList.Add(MenuScript.DailyScene, DailyBuildIndex,
-            new ComingSoonTemplate(Phrases.Daily, Phrases.DailySoon, MenuSprites.Gift).Build);
+        buildList.Add(MenuScript.ShopScene, ShopBuildIndex, ShopTemplate.Build);
+        buildList.Add(MenuScript.DailyScene, DailyBuildIndex, DailyTemplate.Build);
         return MenuScript.SceneName;
     }
 }
