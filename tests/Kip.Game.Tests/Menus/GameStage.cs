@@ -3,6 +3,7 @@ using Kip.Engine.Audio;
 using Kip.Engine.Hosting;
 using Kip.Engine.Input;
 using Kip.Engine.Scenes;
+using Kip.Engine.Services.Ads;
 using Kip.Engine.Storage;
 using Kip.Engine.Ui;
 using Kip.Game.LevelData;
@@ -20,10 +21,14 @@ namespace Kip.Game.Tests.Menus;
 internal sealed class GameStage
 {
     /// <param name="contentFolder">Levels from here, as a player's broken install would hold them: a broken file leaves its level out.</param>
-    public GameStage(Action<IProgressStore>? savedGame = null, string? contentFolder = null)
+    /// <param name="ads">When given, a local ad service with these settings serves the game's videos.</param>
+    /// <param name="clock">When given, the local date and time the game reads.</param>
+    public GameStage(Action<IProgressStore>? savedGame = null, string? contentFolder = null, AdNetworkSettings? ads = null, TimeProvider? clock = null)
     {
         AudioSystem.Install(Runtime, Audio);
         GameComposition.Install(Runtime);
+        if (ads is not null) LocalAdNetwork.Install(Runtime, ads, new Random(1));
+        if (clock is not null) Runtime.AddService(clock);
         var unavailable = contentFolder is null ? null : new UnavailableLevels(Runtime.Log);
         if (unavailable is not null) Runtime.AddService(unavailable);
         FirstScene = GameScenes.Register(Runtime.BuildList, contentFolder ?? LevelFiles.FindContentFolder(), unavailable);
