@@ -124,10 +124,10 @@ public class LevelSelectTests
         var first = Level(stage, 21);
         Assert.Equal(Look.Unlocked, LookOf(first));
 
-        stage.Click(first.loadSceneBotton!);
+        stage.Click(first.loadSceneBotton!, settle: 0.1f);
 
         Assert.Contains("XXX0", stage.Log);
-        Assert.Contains("Scene with build index 21 is not in the build list and cannot be loaded", stage.Log);
+        Assert.Equal("Level21", stage.SceneName);
     }
 
     [Fact]
