@@ -26,11 +26,28 @@ internal sealed class VesselParts(SceneKit kit, LevelPalette palette, SceneObjec
     public LevelPalette Palette => palette;
     public SceneObject Vessel => vessel;
 
+    /// <summary>
+    /// Draws the picture mirrored left to right about the mouth: a vessel whose body reaches out to
+    /// one side can turn it towards the middle of the screen. Colliders are never mirrored.
+    /// </summary>
+    public bool Mirrored { get; set; }
+
     public ShapeSprite Sprite(string name, Shape shape, Vector2 size, Rgba color, int order, Vector2 local = default, float rotation = 0f) =>
-        kit.Sprite(name, vessel, shape, size, color, order, local, rotation);
+        Mirrored
+            ? kit.Sprite(name, vessel, Mirror(shape), size, color, order, Mirror(local), -rotation)
+            : kit.Sprite(name, vessel, shape, size, color, order, local, rotation);
 
     public ShapeSprite Path(string name, IReadOnlyList<Vector2> points, float width, Rgba color, int order) =>
-        kit.Path(name, vessel, points, width, color, order);
+        kit.Path(name, vessel, Mirrored ? points.Select(Mirror).ToArray() : points, width, color, order);
+
+    private static Vector2 Mirror(Vector2 point) => point with { X = -point.X };
+
+    private static Shape Mirror(Shape shape) => shape switch
+    {
+        PolygonShape polygon => new PolygonShape(polygon.Points.Select(Mirror).ToArray()),
+        PathShape path => new PathShape(path.Points.Select(Mirror).ToArray(), path.Width),
+        _ => shape,
+    };
 
     /// <summary>A hollow body: the tinted glass inside the outline, walls the liquid runs along, the outline itself.</summary>
     public void HollowBody(IReadOnlyList<Vector2> inner, Rgba glass, Rgba outline)
