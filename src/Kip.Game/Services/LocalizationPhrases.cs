@@ -61,6 +61,8 @@ public static class LocalizationPhrases
     public const string PictureNotSaved = "PictureNotSaved";
     // Notices.
     public const string ProgressNotSaved = "ProgressNotSaved";
+    /// <summary>Level 1's prompt until the first tap.</summary>
+    public const string TapToStop = "TapToStop";
 
     public static IReadOnlyList<string> Languages { get; } = [English, German, French, Spanish];
 
@@ -86,6 +88,7 @@ public static class LocalizationPhrases
             [Pictures] = "Pictures", [Themes] = "Themes",
             [PictureSaved] = "Saved to your pictures: {File}", [PictureNotSaved] = "The picture could not be saved.",
             [ProgressNotSaved] = "Progress cannot be saved on this computer. It is kept until the game closes.",
+            [TapToStop] = "Tap to stop",
         },
         [German] = new()
         {
@@ -104,6 +107,7 @@ public static class LocalizationPhrases
             [Pictures] = "Bilder", [Themes] = "Themen",
             [PictureSaved] = "In deinen Bildern gespeichert: {File}", [PictureNotSaved] = "Das Bild konnte nicht gespeichert werden.",
             [ProgressNotSaved] = "Der Fortschritt kann auf diesem Computer nicht gespeichert werden. Er bleibt bis zum Beenden des Spiels erhalten.",
+            [TapToStop] = "Tippen zum Stoppen",
         },
         [French] = new()
         {
@@ -122,6 +126,7 @@ public static class LocalizationPhrases
             [Pictures] = "Images", [Themes] = "Thèmes",
             [PictureSaved] = "Enregistrée dans tes images : {File}", [PictureNotSaved] = "L’image n’a pas pu être enregistrée.",
             [ProgressNotSaved] = "La progression ne peut pas être enregistrée sur cet ordinateur. Elle est gardée jusqu’à la fermeture du jeu.",
+            [TapToStop] = "Touchez pour arrêter",
         },
         [Spanish] = new()
         {
@@ -140,6 +145,7 @@ public static class LocalizationPhrases
             [Pictures] = "Imágenes", [Themes] = "Temas",
             [PictureSaved] = "Guardada en tus imágenes: {File}", [PictureNotSaved] = "No se pudo guardar la imagen.",
             [ProgressNotSaved] = "El progreso no se puede guardar en este ordenador. Se conserva hasta que se cierre el juego.",
+            [TapToStop] = "Toca para parar",
         },
     };
 

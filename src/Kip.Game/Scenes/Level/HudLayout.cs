@@ -11,6 +11,11 @@ internal static class HudLayout
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>The header band reaches below the back button and the titles, then fades out.</summary>
+    public const float HeaderBandHeight = 290f;
+    public const float HeaderBandWidth = 1080f;
+    public const float HeaderBandAlpha = 0.9f;
+
     public static readonly Vector2 BackButtonAt = new(90f, -100f);
     public static readonly Vector2 RoundButtonSize = new(120f, 120f);
     public static readonly Vector2 AidIconSize = new(62f, 62f);
@@ -53,9 +58,12 @@ internal static class HudLayout
     public static readonly Vector2 WaterMeterAt = new(0f, 60f);
     public static readonly Vector2 WaterMeterSize = new(260f, 18f);
 
-    public static readonly Vector2 TapHintAt = new(0f, 210f);
-    public static readonly Vector2 TapHintSize = new(700f, 70f);
-    public const float TapHintFont = 40f;
+    /// <summary>Level 1's prompt: right of the bottle's neck, above the sliding plank.</summary>
+    public static readonly Vector2 TapHintAt = new(90f, 100f);
+    public static readonly Vector2 TapHintSize = new(560f, 70f);
+    public const float TapHintFont = 44f;
+    public static readonly Vector2 TapHintPillSize = new(600f, 96f);
+    public const float TapHintPillAlpha = 0.85f;
 
     public static readonly Vector2 ExitBoxSize = new(760f, 560f);
     public static readonly Vector2 ExitPicAt = new(0f, 120f);

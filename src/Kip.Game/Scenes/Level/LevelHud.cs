@@ -5,6 +5,8 @@ using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
 using Kip.Game.Level;
+using Kip.Game.Menus;
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 using static Kip.Game.Scenes.HudLayout;
 
 namespace Kip.Game.Scenes;
@@ -18,6 +20,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
 {
     public const string CanvasName = "Canvas";
     public const string TitleCanvasName = "LevelTitleCanvas";
+    public const string HeaderBandName = "HeaderBand";
     private const int CanvasOrder = 2;
     /// <summary>The exit question covers the whole level, its pills and buttons included.</summary>
     private const int ExitPanelOrder = 9;
@@ -38,6 +41,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     public SceneObject Build(string levelWord, string displayIndex, string bannerText, bool offerSkip = false)
     {
         var canvas = ui.Canvas(CanvasName, CanvasOrder);
+        BuildHeaderBand(canvas);
         var title = ui.Filling(TitleCanvasName, canvas);
         BuildTopBar(title, levelWord, displayIndex);
         BuildStarSlots(canvas);
@@ -48,6 +52,30 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         BuildBanner(title, bannerText, displayIndex);
         BuildTipsCheckPanel(canvas);
         return canvas;
+    }
+
+    /// <summary>
+    /// The first level's prompt, "Tap to stop", in a pill over the play field: it breathes until
+    /// the first tap and then fades away (<see cref="TapHint"/>).
+    /// </summary>
+    public void BuildTapHint(SceneObject canvas)
+    {
+        var pill = ui.Image(TapHint.ObjectName, canvas, Middle, TapHintAt, TapHintPillSize, LevelPalette.Paper.WithAlpha(TapHintPillAlpha), ImageShape.Capsule);
+        pill.Object.AddComponent<CanvasGroup>().BlocksPresses = false;
+        var text = ui.Text("Label", pill.Object, Middle, Vector2.Zero, TapHintSize, Phrases.TapToStop, TapHintFont, palette.Deep);
+        pill.Object.AddComponent(new TextController { LevelTheme = text, Phrase = Phrases.TapToStop });
+        pill.Object.AddComponent<TapHint>();
+    }
+
+    /// <summary>
+    /// A soft backing in the level's background colour behind the top bar, under everything else,
+    /// so its title and buttons stay readable whatever level art passes below them.
+    /// </summary>
+    private void BuildHeaderBand(SceneObject canvas)
+    {
+        var band = ui.Image(HeaderBandName, canvas, Top, new Vector2(0f, -HeaderBandHeight / 2f),
+            new Vector2(HeaderBandWidth, HeaderBandHeight), palette.Background.WithAlpha(HeaderBandAlpha));
+        band.Picture = FadingBand.Picture;
     }
 
     private void BuildTopBar(SceneObject parent, string levelWord, string displayIndex)

@@ -26,6 +26,8 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
     public const string LiquidStartName = "LiquidStart";
     private const string NormalLevelWord = "Level";
     private const float BackdropMargin = 12f;
+    /// <summary>The level a newcomer plays first, which prompts for the first tap.</summary>
+    private const int FirstLevel = 1;
     /// <summary>A particle this far below the cup's floor has left the level for good.</summary>
     private const float FallenMargin = 3f;
 
@@ -60,7 +62,8 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var blockRoot = blocks.Build(Level.Blocks);
 
         var hud = new LevelHud(ui, palette);
-        hud.Build(NormalLevelWord, displayIndex, bannerText, Level.OfferSkip);
+        var hudCanvas = hud.Build(NormalLevelWord, displayIndex, bannerText, Level.OfferSkip);
+        if (LevelNumber == FirstLevel) hud.BuildTapHint(hudCanvas);
         new FinishPanels(ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : NormalLevelWord, displayIndex);
         var controllerObject = kit.Object(ControllerName);
 

@@ -35,8 +35,8 @@ internal static class MenuSceneTemplate
     private const float LoneDropThreshold = 0.12f;
     private const float BallDiameter = 1.2f;
     private static readonly Vector2 GlassAt = new(0f, -2.5f);
-    private const float GlassWidth = 5.6f;
-    private const float GlassHeight = 1.6f;
+    private const float GlassWidth = 7.2f;
+    private const float GlassHeight = 2.0f;
     private const float GlassWallThickness = 0.22f;
 
     // Interface, in canvas units of a 1080 × 1920 screen.
@@ -135,6 +135,7 @@ internal static class MenuSceneTemplate
 
         var glass = kit.Object("Glass", null, GlassAt);
         var half = GlassWidth / 2f;
+        glass.AddComponent(new GlassKeeper { InnerHalfWidth = half - GlassWallThickness / 2f, RimHeight = GlassHeight });
         return
         [
             GlassWall(kit, glass, "WallL", new Vector2(GlassWallThickness, GlassHeight), new Vector2(-half, GlassHeight / 2f)),
