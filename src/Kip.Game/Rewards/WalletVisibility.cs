@@ -2,13 +2,15 @@ using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
 using Kip.Game.Level;
 using Kip.Game.Menus;
+using Kip.Game.Menus.Gallery;
 
 namespace Kip.Game.Rewards;
 
 /// <summary>
 /// Shows the wallet display's canvas only in scenes that keep the top-right corner free. A level
-/// shows its own coin counter there and the level select its star total, so while the active scene
-/// has a <see cref="GameController"/> or a <see cref="SceneController"/> the wallet stays out of sight.
+/// shows its own coin counter there, the level select its star total and the gallery its own wallet,
+/// so while the active scene has a <see cref="GameController"/>, a <see cref="SceneController"/> or a
+/// <see cref="GalleryController"/> the wallet stays out of sight.
 /// </summary>
 public sealed class WalletVisibility : Component
 {
@@ -26,5 +28,6 @@ public sealed class WalletVisibility : Component
 
     private bool SceneHasItsOwnCornerCounter() =>
         Runtime.FindComponent<GameController>(includeInactive: true) is not null
-        || Runtime.FindComponent<SceneController>(includeInactive: true) is not null;
+        || Runtime.FindComponent<SceneController>(includeInactive: true) is not null
+        || Runtime.FindComponent<GalleryController>(includeInactive: true) is not null;
 }

@@ -41,12 +41,22 @@ internal static class SharePictureArt
     private static readonly Rgba White = Rgba.White;
 
     private static readonly ConcurrentDictionary<(Rgba Deep, Rgba Light), Picture> Backdrops = new();
+    private static readonly ConcurrentDictionary<(Rgba Deep, Rgba Light), Picture> Wholes = new();
     private static readonly Lazy<Picture> LiquidLayer = new(() => Paint(p => p.Fill(Liquid(), White)));
     private static readonly Lazy<Picture> GlassLayer = new(() => Paint(PaintGlass));
 
     /// <summary>The photo's backdrop: the deep colour with soft circles of the light one and a shadow under the glass.</summary>
     public static Picture Backdrop(LevelPalette palette) =>
         Backdrops.GetOrAdd((palette.Deep, palette.Light), colors => Paint(p => PaintBackdrop(p, colors.Deep, colors.Light)));
+
+    /// <summary>The whole photo in one picture, the liquid in the group's light colour: the gallery's picture of a special level.</summary>
+    public static Picture Whole(LevelPalette palette) =>
+        Wholes.GetOrAdd((palette.Deep, palette.Light), colors => Paint(p =>
+        {
+            PaintBackdrop(p, colors.Deep, colors.Light);
+            p.Fill(Liquid(), colors.Light);
+            PaintGlass(p);
+        }));
 
     public static Picture LiquidMask => LiquidLayer.Value;
 

@@ -1,5 +1,6 @@
 using Kip.Engine.Scenes;
 using Kip.Game.Menus;
+using Kip.Game.Menus.Gallery;
 using Kip.Game.State;
 using Phrases = Kip.Game.Services.LocalizationPhrases;
 
@@ -29,7 +30,7 @@ public static class GameScenes
         buildList.Add(MenuScript.SceneName, MenuBuildIndex, MenuSceneTemplate.Build);
         buildList.Add(SceneController.SceneName, LevelSelectBuildIndex, LevelSelectTemplate.Build);
         buildList.Add(MenuScript.GalleryScene, GalleryBuildIndex,
-            new ComingSoonTemplate(Phrases.Gallery, Phrases.GallerySoon, MenuSprites.Picture).Build);
+            context => new GalleryTemplate(GalleryPrices.Load(contentFolder, context.Runtime.Log)).Build(context));
         buildList.Add(MenuScript.ShopScene, ShopBuildIndex, ShopTemplate.Build);
         buildList.Add(MenuScript.DailyScene, DailyBuildIndex, DailyTemplate.Build);
         return MenuScript.SceneName;

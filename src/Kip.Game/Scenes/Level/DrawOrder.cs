@@ -3,6 +3,7 @@ namespace Kip.Game.Scenes;
 /// <summary>Sorting orders of the level's world sprites, back to front.</summary>
 internal static class DrawOrder
 {
+    public const int Theme = -30;
     public const int Background = -20;
     public const int BackgroundTube = -10;
     public const int CupBack = -2;

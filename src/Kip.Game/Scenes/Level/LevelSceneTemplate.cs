@@ -8,6 +8,7 @@ using Kip.Game.Detectors;
 using Kip.Game.Level;
 using Kip.Game.LevelData;
 using Kip.Game.Liquid;
+using Kip.Game.Menus;
 using Kip.Game.Services;
 using Kip.Game.State;
 
@@ -30,6 +31,9 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
     private const int FirstLevel = 1;
     /// <summary>A particle this far below the cup's floor has left the level for good.</summary>
     private const float FallenMargin = 3f;
+    public const string ThemeName = "ThemeBackground";
+    /// <summary>A little more than the camera shows (20 units high, at most 9:16 wide), so no edge ever shows.</summary>
+    private static readonly Vector2 ThemeSize = new(12f, 21.4f);
 
     public int LevelNumber { get; } = levelNumber;
 
@@ -47,7 +51,8 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var camera = BuildCamera(kit, palette);
         new Faces(kit).Build(camera);
         var scenery = new SceneryBuilder(kit, palette);
-        scenery.Backdrop(Level.Cup.Position.Y - BackdropMargin, HighestPoint() + BackdropMargin);
+        var backdrop = scenery.Backdrop(Level.Cup.Position.Y - BackdropMargin, HighestPoint() + BackdropMargin);
+        BuildTheme(kit, camera, LevelCatalogue.Group(LevelNumber), backdrop);
         scenery.Tubes(Level.BackgroundTubes);
         scenery.Obstacles(Level);
 
@@ -117,6 +122,28 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var camera = kit.Object(CameraName, null, Level.Camera.Start);
         camera.AddComponent<WorldCamera>().Background = palette.Background;
         return camera;
+    }
+
+    /// <summary>
+    /// The gallery's background theme: a picture over the whole view, riding with the camera behind
+    /// everything; a chosen theme takes the place of the level's own soft bubbles.
+    /// </summary>
+    private static void BuildTheme(SceneKit kit, SceneObject camera, LevelGroup group, IReadOnlyList<SceneObject> backdrop)
+    {
+        // Only the level's own group's themes are painted: the others are never shown here.
+        Picture?[] Themes(LevelGroup of) => of == group ? ThemeArt.ForGroup(of) : [];
+        var picture = kit.Object(ThemeName, camera).AddComponent<PictureSprite>();
+        picture.Size = ThemeSize;
+        picture.SortingOrder = DrawOrder.Theme;
+        picture.Enabled = false;
+        camera.AddComponent(new GameThemeController
+        {
+            theme_Img = picture,
+            themeForWater = Themes(LevelGroup.Water),
+            themeForCheers = Themes(LevelGroup.Cheer),
+            themeForOil = Themes(LevelGroup.Oil),
+            ownBackdrop = backdrop.ToArray(),
+        });
     }
 
     private float HighestPoint() =>

@@ -130,14 +130,16 @@ internal sealed class SceneryBuilder(SceneKit kit, LevelPalette palette)
     }
 
     /// <summary>Big soft bubbles, paler than the background, from the lowest to the highest point of the level.</summary>
-    public void Backdrop(float bottom, float top)
+    public IReadOnlyList<SceneObject> Backdrop(float bottom, float top)
     {
+        var bubbles = new List<SceneObject>();
         var i = 0;
         for (var y = bottom; y <= top; y += BubbleSpacing, i++)
         {
             var size = BubbleSizes[i % BubbleSizes.Length];
-            kit.Sprite("Bubble" + i, null, Shape.Circle, new Vector2(size), LevelPalette.Paper.WithAlpha(BubbleAlpha), DrawOrder.Background,
-                new Vector2(BubbleXs[i % BubbleXs.Length], y));
+            bubbles.Add(kit.Sprite("Bubble" + i, null, Shape.Circle, new Vector2(size), LevelPalette.Paper.WithAlpha(BubbleAlpha), DrawOrder.Background,
+                new Vector2(BubbleXs[i % BubbleXs.Length], y)).Object);
         }
+        return bubbles;
     }
 }
