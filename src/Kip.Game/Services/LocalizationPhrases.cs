@@ -38,8 +38,6 @@ public static class LocalizationPhrases
     public const string Special = "Special";
     public const string Sound = "Sound";
     public const string Vibration = "Vibration";
-    public const string ComingSoon = "ComingSoon";
-    public const string GallerySoon = "GallerySoon";
 
     // Shop and daily reward.
     public const string ShopVideo = "ShopVideo";
@@ -78,8 +76,6 @@ public static class LocalizationPhrases
             [Play] = "Play", [Levels] = "Levels", [Gallery] = "Gallery", [Shop] = "Shop", [Daily] = "Daily",
             [Reset] = "Reset", [ResetQuestion] = "Start over? Every star, coin and unlocked level will be deleted.",
             [Delete] = "Delete", [Cancel] = "Cancel", [Special] = "Special", [Sound] = "Sound", [Vibration] = "Vibration",
-            [ComingSoon] = "Coming soon",
-            [GallerySoon] = "Pictures and themes to collect are on their way.",
             [ShopVideo] = "Watch a video", [ShopVideoBody] = "+3 coins for every video watched to its end",
             [ShopDaily] = "Daily reward", [ShopDailyBody] = "A gift of coins every day",
             [ShopPlay] = "Play for coins", [ShopPlayBody] = "Perfect taps and three stars pay coins",
@@ -97,8 +93,6 @@ public static class LocalizationPhrases
             [Play] = "Spielen", [Levels] = "Level", [Gallery] = "Galerie", [Shop] = "Shop", [Daily] = "Täglich",
             [Reset] = "Zurücksetzen", [ResetQuestion] = "Von vorn beginnen? Alle Sterne, Münzen und freigeschalteten Level werden gelöscht.",
             [Delete] = "Löschen", [Cancel] = "Abbrechen", [Special] = "Spezial", [Sound] = "Ton", [Vibration] = "Vibration",
-            [ComingSoon] = "Demnächst",
-            [GallerySoon] = "Bilder und Themen zum Sammeln sind unterwegs.",
             [ShopVideo] = "Video ansehen", [ShopVideoBody] = "+3 Münzen für jedes Video bis zum Ende",
             [ShopDaily] = "Tägliche Belohnung", [ShopDailyBody] = "Jeden Tag ein Münzgeschenk",
             [ShopPlay] = "Für Münzen spielen", [ShopPlayBody] = "Perfekte Stopps und drei Sterne bringen Münzen",
@@ -116,8 +110,6 @@ public static class LocalizationPhrases
             [Play] = "Jouer", [Levels] = "Niveaux", [Gallery] = "Galerie", [Shop] = "Boutique", [Daily] = "Du jour",
             [Reset] = "Réinitialiser", [ResetQuestion] = "Tout recommencer ? Étoiles, pièces et niveaux débloqués seront effacés.",
             [Delete] = "Effacer", [Cancel] = "Annuler", [Special] = "Spécial", [Sound] = "Son", [Vibration] = "Vibreur",
-            [ComingSoon] = "Bientôt",
-            [GallerySoon] = "Des images et des thèmes à collectionner arrivent.",
             [ShopVideo] = "Regarder une vidéo", [ShopVideoBody] = "+3 pièces par vidéo regardée jusqu’au bout",
             [ShopDaily] = "Récompense du jour", [ShopDailyBody] = "Des pièces en cadeau chaque jour",
             [ShopPlay] = "Jouer pour des pièces", [ShopPlayBody] = "Arrêts parfaits et trois étoiles rapportent des pièces",
@@ -135,8 +127,6 @@ public static class LocalizationPhrases
             [Play] = "Jugar", [Levels] = "Niveles", [Gallery] = "Galería", [Shop] = "Tienda", [Daily] = "Diario",
             [Reset] = "Reiniciar", [ResetQuestion] = "¿Empezar de nuevo? Se borrarán todas las estrellas, monedas y niveles desbloqueados.",
             [Delete] = "Borrar", [Cancel] = "Cancelar", [Special] = "Especial", [Sound] = "Sonido", [Vibration] = "Vibración",
-            [ComingSoon] = "Próximamente",
-            [GallerySoon] = "Pronto habrá imágenes y temas para coleccionar.",
             [ShopVideo] = "Ver un vídeo", [ShopVideoBody] = "+3 monedas por cada vídeo visto hasta el final",
             [ShopDaily] = "Premio diario", [ShopDailyBody] = "Un regalo de monedas cada día",
             [ShopPlay] = "Jugar por monedas", [ShopPlayBody] = "Paradas perfectas y tres estrellas dan monedas",

@@ -5,6 +5,7 @@ using Kip.Engine.Drawing;
 using Kip.Engine.Physics;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
+using Kip.Game.Blocks;
 using Kip.Game.Menus;
 using Kip.Game.Services;
 using Kip.Game.Services.Sound;
@@ -23,6 +24,9 @@ internal static class MenuSceneTemplate
 {
 
     // World, in world units (the camera shows 20 from bottom to top).
+    private const string DailyButtonName = "Daily";
+    /// <summary>How far a floating glyph drifts up and down on its button, in canvas units.</summary>
+    private const float MarkDriftY = 5f;
     private static readonly Vector2 BigBubbleAt = new(4.4f, 8.6f);
     private static readonly Vector2 BigBubbleSize = new(7.5f, 7.5f);
     private static readonly Vector2 SideBubbleAt = new(-6.3f, 0.6f);
@@ -178,7 +182,7 @@ internal static class MenuSceneTemplate
             ("Levels", Glyphs.LevelsGrid, Phrases.Levels, menu.ToBigLevels),
             (MenuScript.GalleryButtonName, MenuSprites.Picture, Phrases.Gallery, menu.GoGallery),
             ("Shop", MenuSprites.Bag, Phrases.Shop, menu.GoShop),
-            ("Daily", MenuSprites.Gift, Phrases.Daily, menu.GoDaily),
+            (DailyButtonName, MenuSprites.Gift, Phrases.Daily, menu.GoDaily),
         ];
         for (var i = 0; i < row.Length; i++)
         {
@@ -186,7 +190,9 @@ internal static class MenuSceneTemplate
             var x = (i - (row.Length - 1) / 2f) * RowSpacing;
             var button = ui.Button(name, canvas, Top, new Vector2(x, RowY), RoundButtonSize, Rgba.White);
             button.OnClick.AddListener(click);
-            menuKit.Glyph("Mark", button.Object, glyph);
+            var mark = menuKit.Glyph("Mark", button.Object, glyph);
+            // The gallery's picture and the daily gift sway on their buttons, asking to be opened.
+            if (name is MenuScript.GalleryButtonName or DailyButtonName) mark.Object.AddComponent(new FloatingButton { offsetY = MarkDriftY, isGO = name == DailyButtonName });
             menuKit.Phrase("Caption", button.Object, Middle, CaptionAt, CaptionSize, phrase, CaptionFont, LevelPalette.Ink);
             menu.DeepButtons.Add(button.GetComponent<Image>()!);
         }
