@@ -20,6 +20,7 @@ public class CheerLevelsTests
     private const int LevelsASloppyPlayerMustNotFinishWell = 18;
     private const int SecondsToFinishAndPressNext = 90;
     private const int FramesBetweenPresses = 30;
+    private const int LastLevelOfferingTheRatePanel = 21;
 
     /// <summary>The group's levels in the order they are played.</summary>
     private static readonly int[] PlayOrder = [21, 22, 23, 36, 24, 25, 26, 37, 27, 28, 29, 38, 30, 31, 32, 39, 33, 34, 35, 40];
@@ -77,25 +78,26 @@ public class CheerLevelsTests
     [InlineData(40, "000LevelScene")]
     public void Next_on_the_finish_panel_opens_the_following_level_of_the_play_order(int level, string opened)
     {
-        var runtime = PlayAndPressNext(level);
+        var (runtime, rated) = PlayAndPressNext(level);
 
         Assert.Equal(1, runtime.Store.GetInt(ProgressKeys.LevelIsPass(level)));
         Assert.Equal(opened, runtime.ActiveScene.Name);
+        Assert.Equal(level == LastLevelOfferingTheRatePanel, rated);
     }
 
     [Fact]
     public void After_the_groups_last_level_the_level_list_opens_on_the_group_screen()
     {
-        var runtime = PlayAndPressNext(40);
+        var (runtime, _) = PlayAndPressNext(40);
 
         Assert.Equal("BigLevels", runtime.Store.GetText(ProgressKeys.NowList));
     }
 
     /// <summary>
     /// The demo bot plays the level with perfect stops and presses Next on its finish panel; a rate
-    /// panel over it (level 21 offers one) is closed with its Later button, as a player would.
+    /// panel over it is closed with its Later button, as a player would, and reported.
     /// </summary>
-    private static Runtime PlayAndPressNext(int level)
+    private static (Runtime Runtime, bool RatePanelShown) PlayAndPressNext(int level)
     {
         var host = new HeadlessHost(new MemoryProgressStore());
         var runtime = host.Runtime;
@@ -104,12 +106,14 @@ public class CheerLevelsTests
         runtime.InputSource = new AutoplayInput(runtime, () => new PerfectPlay(), host.Input) { PlaysOn = true };
         runtime.LoadSceneNow(LevelScenes.SceneName(level));
 
+        var rated = false;
         for (var frame = 0; frame < SecondsToFinishAndPressNext * 60 && runtime.ActiveScene.BuildIndex == level; frame++)
         {
             host.Step();
-            if (frame % FramesBetweenPresses == 0 && runtime.Find("Panel_Rate")?.GetComponent<CanvasGroup>() is { Alpha: >= 1f })
-                host.Input.Tap(runtime.Find("rate_Later")!.GetComponent<Button>()!.ScreenRect.Center);
+            if (runtime.Find("Panel_Rate")?.GetComponent<CanvasGroup>() is not { Alpha: >= 1f }) continue;
+            rated = true;
+            if (frame % FramesBetweenPresses == 0) host.Input.Tap(runtime.Find("rate_Later")!.GetComponent<Button>()!.ScreenRect.Center);
         }
-        return runtime;
+        return (runtime, rated);
     }
 }
