@@ -1,3 +1,5 @@
+using Kip.Game.Level;
+using Kip.Game.Autoplay;
 using System.Numerics;
 using Kip.Engine.Drawing;
 using Kip.Engine.Ui;
@@ -134,19 +136,28 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Play_for_a_level_not_in_this_build_logs_and_stays_on_the_menu()
+    public void After_the_last_level_Next_leads_to_the_list_and_Play_in_the_menu_starts_level_80_again()
     {
-        var stage = Menu(store =>
+        var stage = new GameStage(store =>
         {
             store.SetInt(ProgressKeys.PlayNowTag, (int)LevelGroup.Tea);
-            store.SetInt(ProgressKeys.PlayNowLevel(LevelGroups.TeaTag), 81);
-        });
-        Assert.False(stage.Runtime.BuildList.Contains(80));
+            store.SetInt(ProgressKeys.LevelUnlock(80), 1);
+        }).Open(LevelScenes.SceneName(80));
+        var player = stage.Host.Input;
+        stage.Runtime.InputSource = new AutoplayInput(stage.Runtime, () => new PerfectPlay(), player);
+        var level = stage.Runtime.FindComponent<GameController>()!;
+        Assert.True(stage.Host.StepUntil(() => level.isPass, 180 * 60), "the perfect bot did not pass level 80");
+        Assert.True(stage.Host.StepUntil(() => stage.Runtime.Service<UiSystem>().ReachableButtons().Any(b => b.Name == "NextButton"), 10 * 60));
+        stage.Runtime.InputSource = player;
 
+        stage.Click("NextButton");
+        Assert.Equal(SceneController.SceneName, stage.SceneName);
+        // Next after a group's last level opens the level select on its group screen, one step from the menu.
+        stage.Click(SceneController.BackButtonName);
+        Assert.Equal(MenuScript.SceneName, stage.SceneName);
         stage.Click("PlayButton");
 
-        Assert.Equal(MenuScript.SceneName, stage.SceneName);
-        Assert.Contains("Scene with build index 80 is not in the build list and cannot be loaded", stage.Log);
+        Assert.Equal(LevelScenes.SceneName(80), stage.SceneName);
     }
 
     public static TheoryData<string, string> WaysOut() => new()
