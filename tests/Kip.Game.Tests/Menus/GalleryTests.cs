@@ -199,8 +199,7 @@ public class GalleryTests
             store.SetInt(ProgressKeys.NowTheme(LevelGroups.TeaTag), chosen);
         });
         var tea = level > 60;
-        if (tea) stage.Runtime.BuildList.Add("TeaLevel", level, new Kip.Game.Scenes.LevelSceneTemplate(level, Kip.Game.Tests.Level.SmallLevels.WithStars(1)).Build);
-        stage.Open(tea ? "TeaLevel" : Kip.Game.Scenes.LevelScenes.SceneName(level));
+        stage.Open(Kip.Game.Scenes.LevelScenes.SceneName(level));
 
         var theme = stage.Component<PictureSprite>(Kip.Game.Scenes.LevelSceneTemplate.ThemeName);
         Assert.Equal(themed, theme.Enabled);
