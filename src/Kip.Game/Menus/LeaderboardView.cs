@@ -19,6 +19,9 @@ public sealed record LeaderboardRow(string BoardId, int MostStars, SceneObject L
 public sealed class LeaderboardView : Component, ILeaderboardView
 {
     public const float OpenSeconds = 0.2f;
+    public const string ShownLine = "Leaderboards shown: ";
+    public const string EveryBoard = "every board";
+    public const string ClosedLine = "Leaderboards closed";
     private const float CardStartScale = 0.9f;
 
     /// <summary>The shaded panel with the card; switched off while the view is closed.</summary>
@@ -65,6 +68,7 @@ public sealed class LeaderboardView : Component, ILeaderboardView
                 ? best.ToString(CultureInfo.InvariantCulture) + " / " + row.MostStars.ToString(CultureInfo.InvariantCulture)
                 : Localization.Translate(Runtime, LocalizationPhrases.NoScoreYet);
         }
+        Log.Write(ShownLine + (boardId ?? EveryBoard));
         if (IsOpen) return;
         Panel!.SetActive(true);
         Panel.GetComponent<CanvasGroup>()!.FadeTo(1f, OpenSeconds).From(0f);
@@ -76,5 +80,6 @@ public sealed class LeaderboardView : Component, ILeaderboardView
         SoundManager.instance?.ButtonClickSound();
         Panel!.SetActive(false);
         ShownBoard = null;
+        Log.Write(ClosedLine);
     }
 }
