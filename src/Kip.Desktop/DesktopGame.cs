@@ -42,8 +42,14 @@ public sealed class DesktopGame : IDisposable
         Runtime.Log.AddSink(new ConsoleLogSink());
         _data = PlayerData.OpenFor(Runtime, options.DataDir);
         Runtime.AddService(options);
-        // A screenshot run steps fixed frames however the window is placed: no pausing on lost focus.
-        Host = new WindowHost(Runtime, new WindowSettings { PauseWhenInactive = options.ScreenshotPath is null });
+        // A screenshot run steps fixed frames however the window is placed: no pausing on lost focus,
+        // and no waiting for the screen unless asked to.
+        var screenshot = options.ScreenshotPath is not null;
+        Host = new WindowHost(Runtime, new WindowSettings
+        {
+            PauseWhenInactive = !screenshot,
+            MaxFramesPerSecond = screenshot ? options.MaxFps ?? FramePacing.Unlimited : options.MaxFps,
+        });
         Host.OnShutdown(_data.Save);
     }
 

@@ -9,13 +9,13 @@ public class DesktopOptionsTests
     {
         var (options, error) = DesktopOptions.Parse(
             ["--data-dir", "/tmp/kip", "--level", "12", "--watch", "--screenshot", "shot.png", "--frames", "30", "--autoplay", "--lang", "de",
-             "--demo", "--scene", "000LevelScene", "--content-dir", "/opt/kip/content", "--no-analytics"]);
+             "--demo", "--scene", "000LevelScene", "--content-dir", "/opt/kip/content", "--no-analytics", "--max-fps", "144"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/kip", Level = 12, Watch = true, ScreenshotPath = "shot.png", Frames = 30, Autoplay = true, Language = "de", Demo = true,
-            Scene = "000LevelScene", ContentDir = "/opt/kip/content", NoAnalytics = true,
+            Scene = "000LevelScene", ContentDir = "/opt/kip/content", NoAnalytics = true, MaxFps = 144,
         }, options);
     }
 
@@ -36,6 +36,9 @@ public class DesktopOptionsTests
     [InlineData("--level", "0")]
     [InlineData("--level", "-3")]
     [InlineData("--frames", "many")]
+    [InlineData("--max-fps", "-1")]
+    [InlineData("--max-fps", "1001")]
+    [InlineData("--max-fps", "60.5")]
     public void Counts_must_be_positive_whole_numbers(string option, string value) =>
         Assert.Null(DesktopOptions.Parse([option, value]).Options);
 
@@ -119,4 +122,11 @@ public class DesktopOptionsTests
         Assert.Contains("en, de, fr, es", usage);
         Assert.DoesNotContain("zh", usage);
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("0", 0)]
+    [InlineData("240", 240)]
+    public void The_frame_rate_follows_the_screen_unless_capped_or_set_free(string? value, int? expected) =>
+        Assert.Equal(expected, DesktopOptions.Parse(value is null ? [] : ["--max-fps", value]).Options!.MaxFps);
 }

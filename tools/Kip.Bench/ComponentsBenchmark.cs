@@ -12,15 +12,17 @@ public sealed class ComponentsBenchmark : IBenchmark
 
     public string Name => "components";
 
-    public void Run(TextWriter output)
+    public bool InSummary => false;
+
+    public void Run(BenchReport output)
     {
-        output.WriteLine($"components: {Components} components with a per-frame hook, {FrameTimer.MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms, best of {FrameTimer.Runs} runs");
+        output.WriteLine($"components: {Components} components with a per-frame hook, {FrameTimer.MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms, median of {Rounds.Count} rounds");
         output.WriteLine("layout                                  µs/frame  ns/component  bytes/frame");
         Report(output, "nested: ten objects under each parent", flat: false);
         Report(output, "flat: one object each", flat: true);
     }
 
-    private static void Report(TextWriter output, string layout, bool flat)
+    private static void Report(BenchReport output, string layout, bool flat)
     {
         var runtime = new Runtime();
         SceneObject? parent = null;

@@ -1,96 +1,125 @@
-using System.Numerics;
-using Kip.Engine;
-using Kip.Engine.Drawing;
-using Kip.Engine.Physics;
-using Kip.Engine.Raylib.Drawing;
-using Kip.Engine.Raylib.Hosting;
+using System.Diagnostics;
+using Kip.Engine.Hosting;
+using Kip.Engine.Storage;
+using Kip.Game;
+using Kip.Game.Autoplay;
+using Kip.Game.LevelData;
+using Kip.Game.Menus;
+using Kip.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 
 namespace Kip.Bench;
 
 /// <summary>
-/// Liquid settling in a cup, drawn in a real window (run it under Xvfb where there is no screen):
-/// the time of one frame without drawing (update), and with drawing, read back as the difference.
+/// Drawn frames in a real 540 × 960 window, uncapped (run it under Xvfb where there is no screen):
+/// each shipped level from the perfect bot's first tap through the pour to the judgement, and the
+/// main menu with its stream, each update and draw of the same scene in the same frames; beside
+/// them a bare window that only clears and shows its frame.
 /// </summary>
 public sealed class DrawBenchmark : IBenchmark
 {
-    private const float FrameSeconds = 1f / 60f;
-    private const float ParticleRadius = 0.1f;
-    private const float ParticleSpacing = 0.22f;
-    private const int ParticleColumns = 24;
-    private const float SpawnBottom = -6f;
-    private const int LiquidLayer = 9;
-    private static readonly int[] ParticleCounts = [300, 1000];
-
-    // A cup 6 units wide inside and 8 tall, standing near the bottom of the 20-unit-tall view.
-    private static readonly (Vector2 Centre, Vector2 Size)[] CupParts =
-    [
-        (new Vector2(0f, -7.25f), new Vector2(6.5f, 0.5f)),
-        (new Vector2(-3.25f, -3f), new Vector2(0.5f, 8f)),
-        (new Vector2(3.25f, -3f), new Vector2(0.5f, 8f)),
-    ];
+    private const int FramesPerSecond = 60;
+    private const int MenuWarmUpFrames = 120;
+    private const int MenuFrames = 600;
 
     public string Name => "draw";
 
-    public void Run(TextWriter output)
+    public void Run(BenchReport report)
     {
-        output.WriteLine($"draw: 540 × 960 window, {FrameTimer.MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms, best of {FrameTimer.Runs} runs after {FrameTimer.WarmUpFrames} warm-up frames");
-        output.WriteLine("particles  update ms/frame  update+draw ms/frame  draw ms/frame");
+        var content = LevelFiles.FindContentFolder();
+        var levels = LevelPlaythrough.ShippedLevels(content);
+        report.WriteLine($"draw: 540 × 960 window, uncapped, frames of {GameWindow.FrameSeconds * 1000f:0.##} ms game time, median of {Rounds.Count} rounds");
+        var bare = Rounds.Median(Enumerable.Range(0, Rounds.Count).Select(_ => BareWindowFramesPerSecond()));
+        report.WriteLine($"bare window (clear and show): {bare:0} fps");
+        report.Figure("draw.bare_window.fps", bare, 0);
+        report.WriteLine("scene      fps  worst second fps  update ms  draw ms  bytes/frame  gen-2");
+
+        // One play untimed first, so no round pays for compiling code.
+        PlayLevel(content, levels[0]);
+        foreach (var level in levels)
+        {
+            var rounds = Enumerable.Range(0, Rounds.Count).Select(_ => PlayLevel(content, level)).ToList();
+            Row(report, $"level{level}", rounds);
+        }
+        MenuRound();
+        Row(report, "menu", Enumerable.Range(0, Rounds.Count).Select(_ => MenuRound()).ToList());
+    }
+
+    private static void Row(BenchReport report, string scene, List<WindowRound> rounds)
+    {
+        var fps = Rounds.Median(rounds, r => r.FramesPerSecond);
+        var worst = Rounds.Median(rounds, r => r.WorstSecondFramesPerSecond);
+        var draw = Rounds.Median(rounds, r => r.DrawMs);
+        var update = Rounds.Median(rounds, r => r.FrameMs - r.DrawMs);
+        var bytes = Rounds.Median(rounds, r => r.BytesPerFrame);
+        var gen2 = rounds.Max(r => r.Gen2Collections);
+        report.WriteLine($"{scene,-8}  {fps,5:0}  {worst,16:0}  {update,9:0.00}  {draw,7:0.00}  {bytes,11:0}  {gen2,5}");
+        report.Figure($"draw.{scene}.fps", fps, 0);
+        report.Figure($"draw.{scene}.worst_second_fps", worst, 0);
+        report.Figure($"draw.{scene}.bytes_per_frame", bytes, 0);
+        report.Figure($"draw.{scene}.gen2_collections", gen2, 0);
+    }
+
+    private static WindowRound PlayLevel(string content, int level)
+    {
+        var stage = new LevelPlaythrough(content, level, () => new PerfectPlay());
+        using var window = new GameWindow(stage.Runtime, "Kip draw benchmark");
+        var drawMicros = 0.0;
+        var timing = stage.Play(() =>
+        {
+            window.Frame();
+            drawMicros += window.TakeDrawTime().TotalMicroseconds;
+        }, untimedFrame: () => window.Frame());
+        var frames = timing.FrameMicros.Length;
+        return new WindowRound(1e6 / timing.MeanMicros, timing.WorstSecondFramesPerSecond(FramesPerSecond),
+            timing.MeanMicros / 1000, drawMicros / frames / 1000, timing.BytesPerFrame, timing.Gen2Collections);
+    }
+
+    private static WindowRound MenuRound()
+    {
+        var host = new HeadlessHost(new MemoryProgressStore());
+        var runtime = host.Runtime;
+        GameComposition.Install(runtime);
+        GameScenes.Register(runtime.BuildList, LevelFiles.FindContentFolder());
+        using var window = new GameWindow(runtime, "Kip draw benchmark");
+        runtime.LoadSceneNow(MenuScript.SceneName);
+        for (var i = 0; i < MenuWarmUpFrames; i++) window.Frame();
+        window.TakeDrawTime();
+        var times = new double[MenuFrames];
+        var gen2Before = GC.CollectionCount(2);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        for (var i = 0; i < MenuFrames; i++)
+        {
+            watch.Restart();
+            window.Frame();
+            times[i] = watch.Elapsed.TotalMicroseconds;
+        }
+        var timing = new PlayTiming(times, GC.GetAllocatedBytesForCurrentThread() - bytesBefore, GC.CollectionCount(2) - gen2Before, true, 0, 0);
+        return new WindowRound(1e6 / timing.MeanMicros, timing.WorstSecondFramesPerSecond(FramesPerSecond),
+            timing.MeanMicros / 1000, window.TakeDrawTime().TotalMicroseconds / MenuFrames / 1000, timing.BytesPerFrame, timing.Gen2Collections);
+    }
+
+    /// <summary>Frames a second of a window of the same size that only clears and shows its frame.</summary>
+    public static double BareWindowFramesPerSecond()
+    {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        foreach (var count in ParticleCounts)
-        {
-            var update = TimeUpdate(count);
-            var whole = TimeDrawn(count);
-            output.WriteLine($"{count,9}  {update,15:0.000}  {whole,20:0.000}  {whole - update,13:0.000}");
-        }
+        RL.InitWindow(540, 960, "Kip bare window");
+        RL.SetTargetFPS(0);
+        for (var i = 0; i < MenuWarmUpFrames; i++) BareFrame();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < MenuFrames; i++) BareFrame();
+        var fps = MenuFrames / watch.Elapsed.TotalSeconds;
+        RL.CloseWindow();
+        return fps;
     }
 
-    private static double TimeUpdate(int count)
+    public static void BareFrame()
     {
-        var runtime = Scene(count);
-        return FrameTimer.Measure(() => runtime.Step(FrameSeconds)).MicrosecondsPerFrame / 1000.0;
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.SkyBlue);
+        RL.EndDrawing();
     }
 
-    private static double TimeDrawn(int count)
-    {
-        var runtime = Scene(count);
-        using var host = new WindowHost(runtime, new WindowSettings { Title = "Kip draw benchmark", FramesPerSecond = 0, PauseWhenInactive = false });
-        host.Open();
-        host.AddPass(new WorldDrawPass(host.Pictures));
-        return FrameTimer.Measure(() => host.Frame(FrameSeconds)).MicrosecondsPerFrame / 1000.0;
-    }
-
-    private static Runtime Scene(int count)
-    {
-        var runtime = new Runtime();
-        runtime.Clock.FixedDeltaTime = FrameSeconds;
-        PhysicsWorld.Install(runtime);
-        runtime.CreateObject("Camera").AddComponent<WorldCamera>();
-        var liquid = runtime.CreateObject("Quad").AddComponent<LiquidSurface>();
-        liquid.Material.Color = Rgba.FromHex("#3FA9F5");
-        liquid.Material.StrokeColor = Rgba.FromHex("#B8E2FF");
-        liquid.BlobRadius = ParticleRadius * 3.5f;
-        foreach (var (centre, size) in CupParts)
-        {
-            var wall = runtime.CreateObject("Cup");
-            wall.Position = new Vector3(centre, 0f);
-            wall.AddComponent<BoxCollider>().Size = size;
-            var sprite = wall.AddComponent<ShapeSprite>();
-            sprite.Shape = new RoundedRectangleShape(size.X / 2f);
-            sprite.Size = size;
-            sprite.OutlineWidth = 0.05f;
-            sprite.SortingOrder = 1;
-        }
-        var left = -(ParticleColumns - 1) * ParticleSpacing / 2f;
-        for (var i = 0; i < count; i++)
-        {
-            var particle = runtime.CreateObject("WaterParticle");
-            particle.Layer = LiquidLayer;
-            particle.Position = new Vector3(left + i % ParticleColumns * ParticleSpacing, SpawnBottom + i / ParticleColumns * ParticleSpacing, 0f);
-            particle.AddComponent<PhysicsBody>().FixedRotation = true;
-            particle.AddComponent<CircleCollider>().Radius = ParticleRadius;
-            particle.AddComponent(new LiquidParticleView { Surface = liquid });
-        }
-        return runtime;
-    }
+    private sealed record WindowRound(double FramesPerSecond, double WorstSecondFramesPerSecond, double FrameMs, double DrawMs, double BytesPerFrame, int Gen2Collections);
 }

@@ -8,52 +8,65 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Kip.Bench;
 
 /// <summary>
-/// Small liquid particles pouring into a cup of three static boxes: the time of one step of our
-/// physics world against a bare world of the physics library holding the same bodies.
+/// Liquid particles with the game's own settings (radius, grip, drag, no turning, the liquid layer)
+/// falling into a cup of three static boxes and settling: the time of one step of our physics
+/// world against a bare world of the physics library holding the same bodies with the same settings
+/// (the library's continuous collision off, as our world has it: our own sweep is part of ours).
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const float StepSeconds = 1f / 60f;
-    private const int StepsPerRun = 600;
-    private const int Runs = 5;
+    private const int StepsPerRound = 600;
     private const int WarmUpParticles = 100;
-    private const float ParticleRadius = 0.1f;
-    private const float ParticleSpacing = 0.22f;
-    private const int ParticleColumns = 24;
-    private const float SpawnBottom = 1f;
-    private const float Friction = Collider.DefaultFriction;
-    private const float Density = Collider.DefaultDensity;
-    private const int LiquidLayer = 9;
-    private static readonly int[] ParticleCounts = [300, 1000];
 
-    // The cup: a floor and two walls, 6 units wide inside and 8 tall.
+    // The game's liquid particle (see LiquidTemplate).
+    private const float ParticleRadius = 0.13f;
+    private const float ParticleFriction = 0.05f;
+    private const float ParticleDrag = 1f;
+    private const int LiquidLayer = 9;
+
+    private const float ParticleSpacing = 0.3f;
+    private const int ParticleColumns = 40;
+    private const float SpawnBottom = 1f;
+    private const float Density = Collider.DefaultDensity;
+    private static readonly int[] ParticleCounts = [300, 1000, 2000, 5000];
+
+    // The cup: a floor and two walls around the columns, tall enough for the 5,000.
+    private const float CupInside = ParticleColumns * ParticleSpacing + 1f;
+    private const float WallHeight = 45f;
     private static readonly (Vector2 Centre, Vector2 Size)[] CupParts =
     [
-        (new Vector2(0f, -0.25f), new Vector2(6.5f, 0.5f)),
-        (new Vector2(-3.25f, 4f), new Vector2(0.5f, 8f)),
-        (new Vector2(3.25f, 4f), new Vector2(0.5f, 8f)),
+        (new Vector2(0f, -0.25f), new Vector2(CupInside + 1f, 0.5f)),
+        (new Vector2(-(CupInside + 0.5f) / 2f, WallHeight / 2f), new Vector2(0.5f, WallHeight)),
+        (new Vector2((CupInside + 0.5f) / 2f, WallHeight / 2f), new Vector2(0.5f, WallHeight)),
     ];
 
     public string Name => "physics";
 
-    public void Run(TextWriter output)
+    public void Run(BenchReport report)
     {
-        output.WriteLine($"physics: {StepsPerRun} steps of {StepSeconds * 1000f:0.##} ms game time, best of {Runs} runs, particles of radius {ParticleRadius}");
-        output.WriteLine("particles  ours ms/step  bare ms/step  ratio");
+        // Our world turns the library's continuous collision off for the process; the bare world has it off from the start.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        report.WriteLine($"physics: {StepsPerRound} steps of {StepSeconds * 1000f:0.##} ms game time, median of {Rounds.Count} rounds, the game's particles (radius {ParticleRadius}, friction {ParticleFriction}, drag {ParticleDrag}, no turning)");
+        report.WriteLine("particles  ours ms/step  bare ms/step  ratio");
         // Both paths run once before timing, so neither pays for compiling its code.
         TimeOurs(WarmUpParticles);
         TimeBare(WarmUpParticles);
         foreach (var count in ParticleCounts)
         {
-            // Alternating runs share out whatever else the machine is doing; the best run counts.
-            var ours = double.MaxValue;
-            var bare = double.MaxValue;
-            for (var i = 0; i < Runs; i++)
+            // Alternating rounds share out whatever else the machine is doing.
+            var ours = new List<double>();
+            var bare = new List<double>();
+            for (var i = 0; i < Rounds.Count; i++)
             {
-                ours = Math.Min(ours, TimeOurs(count));
-                bare = Math.Min(bare, TimeBare(count));
+                ours.Add(TimeOurs(count));
+                bare.Add(TimeBare(count));
             }
-            output.WriteLine($"{count,9}  {ours,12:0.000}  {bare,12:0.000}  {ours / bare,5:0.00}");
+            var (oursMedian, bareMedian) = (Rounds.Median(ours), Rounds.Median(bare));
+            report.WriteLine($"{count,9}  {oursMedian,12:0.000}  {bareMedian,12:0.000}  {oursMedian / bareMedian,5:0.00}");
+            report.Figure($"physics.{count}.ours_ms_per_step", oursMedian, 3);
+            report.Figure($"physics.{count}.bare_ms_per_step", bareMedian, 3);
+            report.Figure($"physics.{count}.ratio", oursMedian / bareMedian, 2);
         }
     }
 
@@ -77,27 +90,35 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
         foreach (var at in SpawnPoints(count))
         {
-            var particle = runtime.CreateObject("WaterParticle");
+            var particle = runtime.CreateObject("Water Particle");
             particle.Layer = LiquidLayer;
             particle.Position = new Vector3(at, 0f);
-            particle.AddComponent<PhysicsBody>();
-            particle.AddComponent(new CircleCollider { Radius = ParticleRadius });
+            var body = particle.AddComponent<PhysicsBody>();
+            body.FixedRotation = true;
+            body.LinearDrag = ParticleDrag;
+            particle.AddComponent(new CircleCollider { Radius = ParticleRadius, Friction = ParticleFriction });
         }
         return MillisecondsPerStep(physics.Step);
     }
 
     private static double TimeBare(int count)
     {
-        var world = new World(new AetherVector2(0f, -9.81f));
+        var world = new World(new AetherVector2(0f, PhysicsWorld.DefaultGravity.Y));
         foreach (var (centre, size) in CupParts)
         {
             var part = world.CreateBody(new AetherVector2(centre.X, centre.Y), 0f, BodyType.Static);
-            part.CreateRectangle(size.X, size.Y, Density, AetherVector2.Zero).Friction = Friction;
+            part.IgnoreCCD = true;
+            part.CreateRectangle(size.X, size.Y, Density, AetherVector2.Zero).Friction = Collider.DefaultFriction;
         }
         foreach (var at in SpawnPoints(count))
         {
             var particle = world.CreateBody(new AetherVector2(at.X, at.Y), 0f, BodyType.Dynamic);
-            particle.CreateCircle(ParticleRadius, Density).Friction = Friction;
+            particle.IgnoreCCD = true;
+            particle.FixedRotation = true;
+            particle.LinearDamping = ParticleDrag;
+            var fixture = particle.CreateCircle(ParticleRadius, Density);
+            fixture.Friction = ParticleFriction;
+            fixture.CollisionCategories = (Category)(1 << LiquidLayer);
         }
         return MillisecondsPerStep(() => world.Step(StepSeconds));
     }
@@ -105,7 +126,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     private static double MillisecondsPerStep(Action step)
     {
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < StepsPerRun; i++) step();
-        return clock.Elapsed.TotalMilliseconds / StepsPerRun;
+        for (var i = 0; i < StepsPerRound; i++) step();
+        return clock.Elapsed.TotalMilliseconds / StepsPerRound;
     }
 }

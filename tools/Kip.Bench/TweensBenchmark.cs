@@ -15,15 +15,17 @@ public sealed class TweensBenchmark : IBenchmark
 
     public string Name => "tweens";
 
-    public void Run(TextWriter output)
+    public bool InSummary => false;
+
+    public void Run(BenchReport output)
     {
-        output.WriteLine($"tweens: {LiveTweens} live tweens, {FrameTimer.MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms, best of {FrameTimer.Runs} runs");
+        output.WriteLine($"tweens: {LiveTweens} live tweens, {FrameTimer.MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms, median of {Rounds.Count} rounds");
         output.WriteLine("layout                                  µs/frame  ns/tween  bytes/frame");
         Report(output, "single tweens (move, turn, scale, fade)", BuildSingles);
         Report(output, $"looping sequences of {LegsPerSequence} legs", BuildSequences);
     }
 
-    private static void Report(TextWriter output, string layout, Action<Runtime> build)
+    private static void Report(BenchReport output, string layout, Action<Runtime> build)
     {
         var runtime = new Runtime();
         runtime.Tweens().Initialise(new TweenSettings(TweenCapacity: LiveTweens));

@@ -46,6 +46,12 @@ public sealed record DesktopOptions
 
     public AdMode Ads { get; init; } = AdMode.Normal;
 
+    /// <summary>The most frames a second from --max-fps (0: no limit); null follows the screen's refresh rate.</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>The highest cap --max-fps takes.</summary>
+    public const int MostFramesPerSecond = 1000;
+
     public static IReadOnlyList<DesktopOption> All { get; } =
     [
         DesktopOption.Switch("--help", "show this text and exit", o => o with { ShowHelp = true }) with { Alias = "-h" },
@@ -73,6 +79,9 @@ public sealed record DesktopOptions
         DesktopOption.Valued("--ads", "MODE", "an ad mode",
             "advertisements: normal (default), instant (every one completes at once), off (no interstitials, rewarded videos complete at once) or fail (every load fails)",
             (o, v) => o with { Ads = AdModes.Parse(v) ?? throw new OptionValueException("one of " + string.Join(", ", AdModes.Names)) }),
+        DesktopOption.Valued("--max-fps", "N", "a frame rate",
+            "draw at most N frames a second, 0 for no limit (default: the screen's refresh rate)",
+            (o, v) => o with { MaxFps = OptionValues.WholeNumber(v, "a frame rate", 0, MostFramesPerSecond) }),
     ];
 
     public static string Usage { get; } = BuildUsage();

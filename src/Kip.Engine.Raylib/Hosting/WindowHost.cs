@@ -61,11 +61,14 @@ public sealed class WindowHost : IDisposable
 
     public void Open()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the window only shows one full-size copy of the offscreen target, whose
+        // shapes smooth their own edges.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_settings.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (_settings.MaxFramesPerSecond is null) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
-        RL.SetTargetFPS(_settings.FramesPerSecond);
+        RL.SetTargetFPS(FramePacing.TargetFramesPerSecond(_settings.MaxFramesPerSecond, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())));
         // Esc belongs to the game (it goes back); the window closes by its close button.
         RL.SetExitKey(KeyboardKey.Null);
         IsOpen = true;

@@ -9,7 +9,11 @@ public sealed record WindowSettings
 
     public int Height { get; init; } = 960;
 
-    public int FramesPerSecond { get; init; } = 60;
+    /// <summary>
+    /// The most frames a second: null (the default) follows the screen's refresh rate (vsync),
+    /// 0 draws as fast as it can (benchmarks), any other number caps the rate there.
+    /// </summary>
+    public int? MaxFramesPerSecond { get; init; }
 
     /// <summary>Stops game time while the window is minimised or in the background.</summary>
     public bool PauseWhenInactive { get; init; } = true;

@@ -30,6 +30,13 @@ public sealed class PhysicsWorld
     private readonly FastBallSweep _sweep;
     private int _lastColliderId;
 
+    static PhysicsWorld()
+    {
+        // Continuous collision is ours (FastBallSweep); without this the library still walks every
+        // contact of the world twice a step looking for impacts that no body of ours takes part in.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     private PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;

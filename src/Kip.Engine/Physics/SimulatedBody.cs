@@ -24,7 +24,7 @@ internal sealed class SimulatedBody
         var pose = BodyPose.Of(obj);
         Body = world.CreateBody(pose.Position.ToAether(), pose.Radians, type);
         Body.Tag = this;
-        // Fast balls get our own sweep instead (see FastBallSweep).
+        // Fast balls get our own sweep instead (see FastBallSweep), should the library's be switched on.
         Body.IgnoreCCD = true;
         Previous = Current = pose;
         _seenTransformVersion = obj.TransformVersion;

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Kip.Bench;
+
+/// <summary>
+/// The benchmarks that measure whole processes (memory, start-up, the level checker) run the
+/// built game and tools as children; the bare raylib window they compare with is this program
+/// run as a child with "--probe bare-window FRAMES".
+/// </summary>
+public static class ChildProbe
+{
+    private const string ProbeOption = "--probe";
+    private const string BareWindow = "bare-window";
+
+    public static bool TryRun(string[] args, out int exitCode)
+    {
+        exitCode = 0;
+        if (args is not [ProbeOption, BareWindow, var frames]) return false;
+        var count = int.Parse(frames, CultureInfo.InvariantCulture);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(540, 960, "Kip bare window");
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        for (var i = 0; i < count; i++) DrawBenchmark.BareFrame();
+        Raylib_cs.Raylib.CloseWindow();
+        return true;
+    }
+
+    /// <summary>The arguments that run a bare raylib window of this program for some frames.</summary>
+    public static string[] BareWindowCommand(int frames) =>
+        [Path.Combine(AppContext.BaseDirectory, "Kip.Bench.dll"), ProbeOption, BareWindow, frames.ToString(CultureInfo.InvariantCulture)];
+
+    /// <summary>The built Release program of a project of the repository (src/PROJECT or tools/PROJECT, named ASSEMBLY), or null when it was not built.</summary>
+    public static string? BuiltProgram(string project, string? assembly = null)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Kip.sln"))) continue;
+            foreach (var folder in new[] { "src", "tools" })
+            {
+                var dll = Path.Combine(dir.FullName, folder, project, "bin", "Release", "net10.0", (assembly ?? project) + ".dll");
+                if (File.Exists(dll)) return dll;
+            }
+            return null;
+        }
+        return null;
+    }
+
+    /// <summary>The built game, or null after saying in the report that it needs building.</summary>
+    public static string? BuiltGame(BenchReport report, string benchmark)
+    {
+        if (BuiltProgram("Kip.Desktop", "Kip") is { } game) return game;
+        report.WriteLine($"{benchmark}: build the game in Release first (dotnet build Kip.sln -c Release)");
+        return null;
+    }
+
+    /// <summary>The game's arguments for a screenshot run that keeps its data and picture in <paramref name="data"/>.</summary>
+    public static string[] ScreenshotRun(string game, TemporaryFolder data) =>
+        [game, "--data-dir", data.Path, "--screenshot", Path.Combine(data.Path, "shot.png")];
+
+    /// <summary>Runs <c>dotnet</c> with the arguments; wall seconds, peak resident kilobytes (from /usr/bin/time when there) and what it printed.</summary>
+    public static (double Seconds, long PeakKilobytes, string Output) Run(IReadOnlyList<string> dotnetArgs, string? workingFolder = null)
+    {
+        const string TimeTool = "/usr/bin/time";
+        var measured = File.Exists(TimeTool);
+        var start = new ProcessStartInfo(measured ? TimeTool : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? Environment.CurrentDirectory,
+        };
+        if (measured)
+        {
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("peak-kb=%M");
+            start.ArgumentList.Add("dotnet");
+        }
+        foreach (var arg in dotnetArgs) start.ArgumentList.Add(arg);
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        var seconds = watch.Elapsed.TotalSeconds;
+        var peak = errors.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("peak-kb=", StringComparison.Ordinal)) is { } line
+            ? long.Parse(line["peak-kb=".Length..], CultureInfo.InvariantCulture)
+            : 0;
+        if (process.ExitCode != 0) throw new InvalidOperationException($"'dotnet {string.Join(' ', dotnetArgs)}' ended with {process.ExitCode}: {errors}");
+        return (seconds, peak, output.Result);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Kip.Engine;
+using Kip.Engine.Hosting;
+using Kip.Engine.Physics;
+using Kip.Engine.Scenes;
+using Kip.Engine.Storage;
+using Kip.Game;
+using Kip.Game.Autoplay;
+using Kip.Game.Level;
+using Kip.Game.LevelData;
+using Kip.Game.Scenes;
+using Kip.Game.State;
+
+namespace Kip.Bench;
+
+/// <summary>
+/// A level set up for timing: a fresh headless runtime with the game's systems, the level (its
+/// particles multiplied if asked) and a bot at the controls. The caller may put a window over the
+/// runtime; <see cref="Play"/> then times its frames instead.
+/// </summary>
+public sealed class LevelPlaythrough
+{
+    /// <summary>Game seconds after the first tap within which the level must be judged, else the timing stops there.</summary>
+    public const double JudgementLimitSeconds = 60;
+
+    /// <summary>A shorter limit for plays with many particles: their pour and overflow are over well within it.</summary>
+    public const double StressLimitSeconds = 30;
+
+    private const int StartLimitFrames = 600;
+    private const int FirstTapLimitFrames = 60 * 60;
+
+    private readonly Stopwatch _stepWatch = new();
+    private double _stepMicros;
+    private double _worstStepMicros;
+
+    public LevelPlaythrough(string contentFolder, int level, Func<IPlayStyle> style, int particleFactor = 1)
+    {
+        Host = new HeadlessHost(new MemoryProgressStore());
+        // The physics step is timed on its own: the world steps between these two handlers.
+        Runtime.OnPhase(FramePhase.FixedStep, _stepWatch.Restart);
+        PhysicsWorld.Install(Runtime);
+        Runtime.OnPhase(FramePhase.FixedStep, () =>
+        {
+            var micros = _stepWatch.Elapsed.TotalMicroseconds;
+            _stepMicros += micros;
+            _worstStepMicros = Math.Max(_worstStepMicros, micros);
+        });
+        GameComposition.Install(Runtime);
+        var file = LevelDataLoader.Load(LevelFiles.PathOf(contentFolder, level));
+        if (particleFactor != 1) file = file with { LiquidCount = file.LiquidCount * particleFactor };
+        Runtime.BuildList.Add(LevelScenes.SceneName(level), level, new LevelSceneTemplate(level, file).Build);
+        Runtime.InputSource = new AutoplayInput(Runtime, style, Host.Input);
+        Level = level;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public int Level { get; }
+
+    public static IReadOnlyList<int> ShippedLevels(string contentFolder) =>
+        Enumerable.Range(LevelCatalogue.FirstLevelNumber, LevelCatalogue.LevelCount)
+            .Where(level => File.Exists(LevelFiles.PathOf(contentFolder, level))).ToList();
+
+    /// <summary>
+    /// Loads the level, runs untimed frames (<paramref name="untimedFrame"/>) up to the bot's first
+    /// tap, then times every frame (<paramref name="frame"/>; both one headless step unless given)
+    /// through the pour to the judgement.
+    /// </summary>
+    public PlayTiming Play(Action? frame = null, double limitSeconds = JudgementLimitSeconds, Action? untimedFrame = null)
+    {
+        frame ??= () => Host.Step();
+        untimedFrame ??= frame;
+        Runtime.LoadScene(Level);
+        GameController? controller = null;
+        RunUntil(untimedFrame, () => (controller = Runtime.FindComponent<GameController>()) is { IsStarted: true }, StartLimitFrames);
+        if (controller is null) throw new InvalidOperationException($"level {Level} has no level controller");
+        RunUntil(untimedFrame, () => controller.tapCounter > 0, FirstTapLimitFrames);
+
+        var limit = (int)(limitSeconds / Host.FrameSeconds);
+        var times = new List<double>(limit);
+        _stepMicros = _worstStepMicros = 0;
+        var gen2Before = GC.CollectionCount(2);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        var judged = false;
+        while (times.Count < limit && !judged)
+        {
+            watch.Restart();
+            frame();
+            times.Add(watch.Elapsed.TotalMicroseconds);
+            judged = controller.isPass || controller.ColorFace?.Name == "RedFace";
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return new PlayTiming(times.ToArray(), bytes, GC.CollectionCount(2) - gen2Before, judged, _stepMicros / times.Count, _worstStepMicros);
+    }
+
+    private static void RunUntil(Action frame, Func<bool> done, int limit)
+    {
+        for (var i = 0; i < limit && !done(); i++) frame();
+    }
+}
+
+/// <summary>What the timed frames of one play came to.</summary>
+/// <param name="FrameMicros">Wall-clock microseconds of every timed frame, in order.</param>
+/// <param name="Judged">Whether the level came to its green or red face within the limit.</param>
+/// <param name="StepMicros">Mean microseconds of one physics step.</param>
+/// <param name="WorstStepMicros">The slowest single physics step.</param>
+public sealed record PlayTiming(double[] FrameMicros, long AllocatedBytes, int Gen2Collections, bool Judged, double StepMicros, double WorstStepMicros)
+{
+    public double MeanMicros => FrameMicros.Average();
+
+    public double BytesPerFrame => AllocatedBytes / (double)FrameMicros.Length;
+
+    public double WorstFrameMicros => FrameMicros.Max();
+
+    /// <summary>Frames per second over the slowest whole second (of game time: 60 frames) of the play.</summary>
+    public double WorstSecondFramesPerSecond(int framesPerSecond)
+    {
+        var worst = 0.0;
+        for (var start = 0; start + framesPerSecond <= FrameMicros.Length; start += framesPerSecond)
+            worst = Math.Max(worst, FrameMicros.AsSpan(start, framesPerSecond).ToArray().Sum());
+        if (worst == 0.0) worst = FrameMicros.Sum() * framesPerSecond / FrameMicros.Length;
+        return framesPerSecond * 1e6 / worst;
+    }
+
+    /// <summary>Game time over wall time: how many times faster than real time the play ran.</summary>
+    public double TimesRealTime(double frameSeconds) => FrameMicros.Length * frameSeconds * 1e6 / FrameMicros.Sum();
+}

@@ -1,0 +1,103 @@
+using Kip.Game.Menus;
+
+namespace Kip.Bench;
+
+/// <summary>
+/// Peak resident memory of the game's window (in the menu, and through the heaviest shipped pour)
+/// beside a bare raylib-cs window of the same size under the same graphics, each a child process
+/// measured by /usr/bin/time. Needs the Release build of the game.
+/// </summary>
+public sealed class MemoryBenchmark : IBenchmark
+{
+    private const int MenuFrames = 600;
+    /// <summary>Enough frames of the perfect bot for the heaviest shipped level to pour and be judged.</summary>
+    private const int PourFrames = 1500;
+    private const int HeaviestLevel = 16;
+
+    public string Name => "memory";
+
+    public void Run(BenchReport report)
+    {
+        if (ChildProbe.BuiltGame(report, Name) is not { } game) return;
+        using var data = new TemporaryFolder();
+        report.WriteLine($"memory: peak resident MB of a child process, median of {Rounds.Count} rounds");
+        string[] Game(params string[] more) => [.. ChildProbe.ScreenshotRun(game, data), "--max-fps", "0", .. more];
+        var bare = PeakMegabytes(ChildProbe.BareWindowCommand(MenuFrames));
+        var menu = PeakMegabytes(Game("--scene", MenuScript.SceneName, "--frames", MenuFrames.ToString()));
+        var pour = PeakMegabytes(Game("--level", HeaviestLevel.ToString(), "--autoplay", "--frames", PourFrames.ToString()));
+        report.WriteLine($"bare raylib-cs window: {bare:0.0} MB");
+        report.WriteLine($"menu ({MenuFrames} frames): {menu:0.0} MB = {menu / bare:0.00} × bare");
+        report.WriteLine($"level {HeaviestLevel} played through its pour ({PourFrames} frames): {pour:0.0} MB = {pour / bare:0.00} × bare");
+        report.Figure("memory.bare_window.peak_mb", bare);
+        report.Figure("memory.menu.peak_mb", menu);
+        report.Figure("memory.menu.times_bare", menu / bare, 2);
+        report.Figure($"memory.level{HeaviestLevel}_pour.peak_mb", pour);
+        report.Figure($"memory.level{HeaviestLevel}_pour.times_bare", pour / bare, 2);
+    }
+
+    private static double PeakMegabytes(string[] command) =>
+        Rounds.Median(Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run(command).PeakKilobytes / 1024.0));
+}
+
+/// <summary>Cold start of the game to its first drawn menu frame (a one-frame screenshot run), beside a bare raylib-cs window's first frame.</summary>
+public sealed class StartupBenchmark : IBenchmark
+{
+    private const int StartRounds = 10;
+
+    public string Name => "startup";
+
+    public void Run(BenchReport report)
+    {
+        if (ChildProbe.BuiltGame(report, Name) is not { } game) return;
+        using var data = new TemporaryFolder();
+        var bare = Median(ChildProbe.BareWindowCommand(1));
+        var start = Median([.. ChildProbe.ScreenshotRun(game, data), "--frames", "1"]);
+        report.WriteLine($"startup: wall seconds from launch to exit after the first drawn frame, median of {StartRounds}");
+        report.WriteLine($"bare raylib-cs window: {bare:0.000} s");
+        report.WriteLine($"game, first menu frame saved: {start:0.000} s");
+        report.Figure("startup.bare_window.seconds", bare, 3);
+        report.Figure("startup.menu_first_frame.seconds", start, 3);
+    }
+
+    private static double Median(string[] command) =>
+        Rounds.Median(Enumerable.Range(0, StartRounds).Select(_ => ChildProbe.Run(command).Seconds));
+}
+
+/// <summary>The level checker over every shipped level, on all cores and one play after another: wall seconds, and whether the tables match.</summary>
+public sealed class CheckerBenchmark : IBenchmark
+{
+    public string Name => "checker";
+
+    public void Run(BenchReport report)
+    {
+        if (ChildProbe.BuiltProgram("Kip.LevelCheck") is not { } checker)
+        {
+            report.WriteLine("checker: build the tools in Release first (dotnet build Kip.sln -c Release)");
+            return;
+        }
+        var repository = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(checker)))))!;
+        var parallel = Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run([checker, "all"], repository)).ToList();
+        var serial = Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run([checker, "--serial", "all"], repository)).ToList();
+        var same = parallel.Concat(serial).All(run => run.Output == serial[0].Output);
+        var (all, one) = (Rounds.Median(parallel, r => r.Seconds), Rounds.Median(serial, r => r.Seconds));
+        report.WriteLine($"checker: wall seconds of 'Kip.LevelCheck all', median of {Rounds.Count}");
+        report.WriteLine($"all cores: {all:0.00} s, one play after another: {one:0.00} s, same table every time: {(same ? "yes" : "no")}");
+        report.Figure("checker.all_cores.seconds", all, 2);
+        report.Figure("checker.serial.seconds", one, 2);
+        report.Figure("checker.same_table", same ? 1 : 0, 0);
+    }
+}
+
+/// <summary>A folder under the system's temporary folder, removed with what it holds.</summary>
+public sealed class TemporaryFolder : IDisposable
+{
+    public TemporaryFolder() => Directory.CreateDirectory(Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kip-bench-" + Guid.NewGuid().ToString("N")));
+
+    public string Path { get; }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
