@@ -1,11 +1,6 @@
-using Kip.Engine;
-using Kip.Engine.Hosting;
-using Kip.Engine.Storage;
-using Kip.Engine.Ui;
 using Kip.Game.Autoplay;
 using Kip.Game.LevelData;
-using Kip.Game.Level;
-using Kip.Game.Scenes;
+using Kip.Game.State;
 
 namespace Kip.Game.Tests.LevelData;
 
@@ -21,11 +16,6 @@ public static class WaterGroup
 
     public static LevelFile Load(int level) => LevelDataLoader.Load(LevelFiles.PathOf(LevelFiles.FindContentFolder(), level));
 
-    public static void Prepare(Runtime runtime)
-    {
-        GameComposition.Install(runtime);
-        GameScenes.Register(runtime.BuildList, LevelFiles.FindContentFolder());
-    }
 }
 
 public class WaterGroupContentTests
@@ -90,7 +80,7 @@ public class WaterGroupPlayTests
     [MemberData(nameof(WaterGroup.Levels), MemberType = typeof(WaterGroup))]
     public void Perfect_stops_pass_with_three_stars_within_30_seconds_of_the_last_tap(int level)
     {
-        var run = LevelRun.Play(level, () => new PerfectPlay(), WaterGroup.Prepare, JudgedWithinSeconds);
+        var run = LevelRun.Play(level, () => new PerfectPlay(), GroupPlay.Prepare, JudgedWithinSeconds);
 
         Assert.True(run.Passed, $"level {level}: {run}");
         Assert.Equal(3, run.Stars);
@@ -102,7 +92,7 @@ public class WaterGroupPlayTests
     public void Stops_farthest_from_the_tip_lines_fail_or_miss_three_stars_on_18_levels_or_more()
     {
         var sloppy = WaterGroup.PlayOrder.AsParallel()
-            .Select(level => LevelRun.Play(level, () => new SloppyPlay(), WaterGroup.Prepare)).ToList();
+            .Select(level => LevelRun.Play(level, () => new SloppyPlay(), GroupPlay.Prepare)).ToList();
 
         Assert.All(sloppy, run => Assert.Equal(0, run.PerfectTaps));
         Assert.True(sloppy.Count(run => !run.Passed || run.Stars < 3) >= LevelsASloppyPlayerMustNotFinishWell,
@@ -116,8 +106,6 @@ public class WaterGroupPlayTests
 /// </summary>
 public class WaterGroupNextTests
 {
-    private const int FramesToFinishAndPressNext = 60 * 60;
-    private const int FramesToSettle = 10;
     private const string LevelList = "000LevelScene";
     private static readonly int[] RatePanelLevels = [5, 11, 15];
 
@@ -134,28 +122,10 @@ public class WaterGroupNextTests
     [MemberData(nameof(NextScenes))]
     public void Next_opens_the_level_the_catalogue_names(int level, string expected)
     {
-        var host = new HeadlessHost(new MemoryProgressStore());
-        var runtime = host.Runtime;
-        WaterGroup.Prepare(runtime);
-        runtime.InputSource = new AutoplayInput(runtime, () => new PerfectPlay(), host.Input) { PlaysOn = true };
-        runtime.LoadSceneNow(LevelScenes.SceneName(level));
-        var levelScene = runtime.ActiveScene.Name;
-        var rateAnswered = false;
+        var (runtime, rated) = GroupPlay.PlayAndPressNext(level);
 
-        for (var frame = 0; frame < FramesToFinishAndPressNext && runtime.ActiveScene.Name == levelScene; frame++)
-        {
-            host.Step();
-            if (rateAnswered || !RatePanelStands(runtime)) continue;
-            host.Step(FramesToSettle);
-            host.Tap(runtime.Find("rate_Later")!.GetComponent<Button>()!.ScreenRect.Center);
-            rateAnswered = true;
-        }
-
-        Assert.Equal(RatePanelLevels.Contains(level), rateAnswered);
+        Assert.Equal(1, runtime.Store.GetInt(ProgressKeys.LevelIsPass(level)));
         Assert.Equal(expected, runtime.ActiveScene.Name);
+        Assert.Equal(RatePanelLevels.Contains(level), rated);
     }
-
-    private static bool RatePanelStands(Runtime runtime) =>
-        runtime.Find("Panel_Rate")?.GetComponent<CanvasGroup>() is { Alpha: 1f, Interactable: true }
-        && runtime.Find("Panel_Rate_In")!.LocalPosition.Y == 0f;
 }
