@@ -1,14 +1,16 @@
 using Kip.Engine.Scenes;
 using Kip.Engine.Services;
+using Kip.Game.Menus;
 using Kip.Game.Services;
 
 namespace Kip.Game.Scenes;
 
 /// <summary>
-/// The start-up of the outside services, the game-services wrapper and its leaderboard view, in every scene the game can open on (menus and levels), so
-/// they start before the first scene change and live for the whole run; copies that come with a
-/// later scene remove themselves and start nothing twice. Analytics starts first, so the events of
-/// the scene's own start wait no longer than its first frame.
+/// The start-up of the outside services, the game-services wrapper and its leaderboard view, in
+/// every scene the game can open on (menus and levels), so they start before the first scene
+/// change and live for the whole run; copies that come with a later scene remove themselves and
+/// start nothing twice. Analytics starts first, so the events of the scene's own start wait no
+/// longer than its first frame.
 /// </summary>
 internal static class StartUpServices
 {
@@ -29,6 +31,7 @@ internal static class StartUpServices
         });
         // The main menu's starter signs in; a second sign-in at the wrapper's start would ask twice.
         context.Create(GameServicesName).AddComponent(new GameServices { IsAuroAuthenticate = false });
-        LeaderboardTemplate.Build(context);
+        // The view is a whole canvas: built once, not built and removed again with every scene.
+        if (context.Runtime.SingleInstance<LeaderboardView>() is null) LeaderboardTemplate.Build(context);
     }
 }

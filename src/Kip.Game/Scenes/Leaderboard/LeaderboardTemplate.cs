@@ -12,7 +12,8 @@ using Phrases = Kip.Game.Services.LocalizationPhrases;
 namespace Kip.Game.Scenes;
 
 /// <summary>
-/// Builds the leaderboard view: a canvas above every scene's, a shade that holds every press, and a
+/// Builds the leaderboard view: a canvas above every scene's own (under the advertisement overlay
+/// and the toasts), a shade that holds every press, and a
 /// card with the title, a line a board (each group's stars in its colours, then the star total),
 /// a note that the scores are this computer's, and the close button.
 /// </summary>
@@ -21,7 +22,7 @@ internal static class LeaderboardTemplate
     public const string CanvasName = "LeaderboardCanvas";
     public const string PanelName = "LeaderboardPanel";
     public const string CloseName = "LeaderboardClose";
-    public const int CanvasOrder = 100;
+    public const int CanvasOrder = 40;
     public const int StarsPerLevel = 3;
 
     private static readonly Vector2 CardSize = new(900f, 1250f);
