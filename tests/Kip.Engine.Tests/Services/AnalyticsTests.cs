@@ -100,4 +100,37 @@ public class AnalyticsTests
         Assert.Equal(["One", "Two"], analytics.Recorded.Select(e => e.Name));
         Assert.Single(_lines.Lines, line => line.StartsWith("Analytics file ", StringComparison.Ordinal) && line.Contains("cannot be written"));
     }
+
+    [Theory]
+    [InlineData(null, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(null, true, false)]
+    public void The_setting_and_the_option_each_switch_analytics_off(bool? setting, bool optionOff, bool records)
+    {
+        using var folder = new TempFolder();
+        var settings = Kip.Engine.Services.Settings.Defaults(_log);
+        if (setting is { } on) settings = settings.With(AnalyticsSettings.EnabledKey, on);
+
+        var analytics = AnalyticsSettings.CreateService(settings, _log, folder.Path, optionOff);
+        analytics.Start();
+        analytics.Design("WatchAds:Level_1_1:Open");
+
+        Assert.Equal(records, analytics.IsEnabled);
+        Assert.Equal(records ? 1 : 0, analytics.Recorded.Count);
+        Assert.Equal(records, File.Exists(folder.File(AnalyticsFile.DefaultFileName)));
+    }
+
+    [Fact]
+    public void The_file_size_limit_is_a_setting()
+    {
+        using var folder = new TempFolder();
+        var settings = Kip.Engine.Services.Settings.Defaults(_log).With(AnalyticsSettings.FileMaxBytesKey, 8192L);
+        var analytics = AnalyticsSettings.CreateService(settings, _log, folder.Path);
+        analytics.Start();
+
+        for (var i = 0; i < 200; i++) analytics.Design("Event" + i);
+
+        Assert.True(new FileInfo(folder.File(AnalyticsFile.PreviousFileName)).Length <= 8192);
+    }
 }
