@@ -7,7 +7,12 @@ bash scripts/ensure-system-packages.sh >/dev/null
 dotnet build src/Kip.Desktop -c Release >/dev/null
 
 data=$(mktemp -d)
-trap 'rm -rf "$data"; [ -n "${game:-}" ] && kill "$game" 2>/dev/null; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null' EXIT
+stop() {
+  [ -z "${game:-}" ] || kill "$game" 2>/dev/null || true
+  [ -z "${xvfb:-}" ] || kill "$xvfb" 2>/dev/null || true
+  rm -rf "$data"
+}
+trap stop EXIT
 star() { printf '"%s": { "kind": "int", "value": %s },' "$1" "$2"; }
 {
   echo '{ "format": "kip-progress", "version": 1, "values": {'

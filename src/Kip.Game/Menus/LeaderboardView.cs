@@ -28,9 +28,11 @@ public sealed class LeaderboardView : Component, ILeaderboardView
     public SceneObject? Panel;
     public SceneObject? Card;
     public List<LeaderboardRow> Rows = new();
-    /// <summary>Where the first shown line stands, and the step down to the next.</summary>
+    /// <summary>Where the first shown line stands below the card's top edge, and the step down to the next.</summary>
     public float FirstLineY;
     public float LineSpacing;
+    /// <summary>The card's height without its lines: it grows by <see cref="LineSpacing"/> a line shown.</summary>
+    public float CardHeightAroundLines;
 
     public static LeaderboardView? instance => Kip.Engine.Runtime.Current.SingleInstance<LeaderboardView>();
 
@@ -57,6 +59,7 @@ public sealed class LeaderboardView : Component, ILeaderboardView
         ShownBoard = boardId;
         var sdk = PlatformServices.GameServices(Runtime);
         var y = FirstLineY;
+        var shownLines = 0;
         foreach (var row in Rows)
         {
             var shown = boardId is null || row.BoardId == boardId;
@@ -64,10 +67,13 @@ public sealed class LeaderboardView : Component, ILeaderboardView
             if (!shown) continue;
             row.Line.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, y);
             y -= LineSpacing;
+            shownLines++;
             row.Score.Content = sdk.BestScore(row.BoardId) is { } best
                 ? best.ToString(CultureInfo.InvariantCulture) + " / " + row.MostStars.ToString(CultureInfo.InvariantCulture)
                 : Localization.Translate(Runtime, LocalizationPhrases.NoScoreYet);
         }
+        var card = Card!.GetComponent<UiRect>()!;
+        card.Size = new Vector2(card.Size.X, CardHeightAroundLines + shownLines * LineSpacing);
         Log.Write(ShownLine + (boardId ?? EveryBoard));
         if (IsOpen) return;
         Panel!.SetActive(true);

@@ -1,5 +1,6 @@
 using Kip.Engine.Input;
 using Kip.Engine.Services;
+using Kip.Engine.Ui;
 using Kip.Game.Menus;
 using Kip.Game.Scenes;
 using Kip.Game.Services;
@@ -103,6 +104,10 @@ public class GameServicesTests
 
         Assert.Equal([GroupBoards[2]], ShownBoards());
         Assert.Equal(GroupBoards[2], View.ShownBoard);
+        // The card closes up around its one line: Close stands just under it.
+        var line = View.Rows.Single(r => r.BoardId == GroupBoards[2]).Line.GetComponent<UiRect>()!.ScreenRect;
+        var close = stage.Component<Button>(LeaderboardTemplate.CloseName).ScreenRect;
+        Assert.InRange(close.Center.Y - line.Center.Y, 0f, stage.Runtime.ScreenSize.Y / 4f);
     }
 
     [Fact]

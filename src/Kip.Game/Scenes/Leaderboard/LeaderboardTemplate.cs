@@ -25,12 +25,15 @@ internal static class LeaderboardTemplate
     public const int CanvasOrder = 40;
     public const int StarsPerLevel = 3;
 
-    private static readonly Vector2 CardSize = new(900f, 1250f);
+    // The card grows with its lines: the title above them, the note and Close below, at fixed
+    // distances from its top and bottom edges.
+    private const float CardWidth = 900f;
+    private const float CardHeightAroundLines = 500f;
     private const float CardCorner = 56f;
-    private static readonly Vector2 TitleAt = new(0f, 530f);
+    private static readonly Vector2 TitleAt = new(0f, -95f);
     private static readonly Vector2 TitleSize = new(800f, 100f);
     private const float TitleFont = 72f;
-    private const float FirstLineY = 370f;
+    private const float FirstLineY = -255f;
     private const float LineSpacing = 150f;
     private static readonly Vector2 LineSize = new(780f, 128f);
     private const float LineCorner = 40f;
@@ -44,10 +47,10 @@ internal static class LeaderboardTemplate
     private static readonly Vector2 ScoreStarAt = new(332f, 0f);
     private static readonly Vector2 ScoreStarSize = new(56f, 56f);
     private const float LineFont = 46f;
-    private static readonly Vector2 NoteAt = new(0f, -385f);
+    private static readonly Vector2 NoteAt = new(0f, 240f);
     private static readonly Vector2 NoteSize = new(780f, 60f);
     private const float NoteFont = 34f;
-    private static readonly Vector2 CloseAt = new(0f, -510f);
+    private static readonly Vector2 CloseAt = new(0f, 115f);
     private static readonly Vector2 CloseSize = new(360f, 120f);
     private static readonly Rgba TotalLine = Rgba.FromBytes(255, 243, 208);
 
@@ -64,12 +67,15 @@ internal static class LeaderboardTemplate
         shade.Rect.FillParent();
         shade.BlocksPresses = true;
 
-        var card = ui.Image("Card", panel, Middle, Vector2.Zero, CardSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
+        var card = ui.Image("Card", panel, Middle, Vector2.Zero, new Vector2(CardWidth, CardHeightAroundLines), LevelPalette.Paper, ImageShape.RoundedRectangle);
         card.CornerRadius = CardCorner;
         card.BlocksPresses = true;
-        menuKit.Phrase("Title", card.Object, Middle, TitleAt, TitleSize, Phrases.Leaderboards, TitleFont, LevelPalette.Ink);
+        menuKit.Phrase("Title", card.Object, Top, TitleAt, TitleSize, Phrases.Leaderboards, TitleFont, LevelPalette.Ink);
 
-        var view = root.AddComponent(new LeaderboardView { Panel = panel, Card = card.Object, FirstLineY = FirstLineY, LineSpacing = LineSpacing });
+        var view = root.AddComponent(new LeaderboardView
+        {
+            Panel = panel, Card = card.Object, FirstLineY = FirstLineY, LineSpacing = LineSpacing, CardHeightAroundLines = CardHeightAroundLines,
+        });
         foreach (var group in Enum.GetValues<LevelGroup>())
         {
             var colors = GroupColors.InLevels(group);
@@ -80,8 +86,8 @@ internal static class LeaderboardTemplate
         var totalBadge = Line(menuKit, card.Object, view, boards.StarsBoard, LevelCatalogue.LevelCount, Phrases.AllStars, TotalLine, LevelPalette.Gold);
         ui.Inner("Mark", totalBadge.Object, BadgeSize * BadgeGlyphScale, Rgba.White, ImageShape.Star);
 
-        menuKit.Phrase("Note", card.Object, Middle, NoteAt, NoteSize, Phrases.KeptOnThisComputer, NoteFont, LevelPalette.SoftInk);
-        var close = ui.Button(CloseName, card.Object, Middle, CloseAt, CloseSize, LevelPalette.Ink, ImageShape.Capsule);
+        menuKit.Phrase("Note", card.Object, Bottom, NoteAt, NoteSize, Phrases.KeptOnThisComputer, NoteFont, LevelPalette.SoftInk);
+        var close = ui.Button(CloseName, card.Object, Bottom, CloseAt, CloseSize, LevelPalette.Ink, ImageShape.Capsule);
         close.OnClick.AddListener(view.Close);
         close.Object.AddComponent<BackButton>();
         menuKit.Phrase("Label", close.Object, Middle, Vector2.Zero, CloseSize, Phrases.Close, DialogFont, LevelPalette.Paper);
@@ -94,7 +100,7 @@ internal static class LeaderboardTemplate
         Rgba background, Rgba badgeColor)
     {
         var ui = menuKit.Ui;
-        var line = ui.Image("Board_" + boardId, card, Middle, Vector2.Zero, LineSize, background, ImageShape.RoundedRectangle);
+        var line = ui.Image("Board_" + boardId, card, Top, Vector2.Zero, LineSize, background, ImageShape.RoundedRectangle);
         line.CornerRadius = LineCorner;
         var badge = ui.Image("Badge", line.Object, Middle, BadgeAt, BadgeSize, badgeColor, ImageShape.Circle);
         menuKit.Phrase("Name", line.Object, Middle, NameAt, NameSize, phrase, LineFont, LevelPalette.Ink, UiAlignment.Left);
