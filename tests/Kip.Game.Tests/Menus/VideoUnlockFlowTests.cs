@@ -74,9 +74,32 @@ public class VideoUnlockFlowTests
         stage.Seconds(2.5f);
         Assert.Equal(time, stage.Runtime.Clock.Time);
 
-        stage.Click("AdClose");
+        stage.Press(Kip.Engine.Input.PadButton.B, settle: 0.1f);
         Assert.Null(stage.Runtime.Find("AdScreen"));
         stage.Seconds(0.5f);
         Assert.True(stage.Runtime.Clock.Time > time);
+    }
+
+    [Fact]
+    public void Before_the_interstitial_can_close_esc_neither_closes_it_nor_reaches_the_level()
+    {
+        var stage = new GameStage(store => store.SetInt(ProgressKeys.InterstitialAD, 5), ads: new AdNetworkSettings());
+        stage.Launch();
+        stage.Seconds(1f);
+        stage.Click("PlayButton", settle: 0.2f);
+
+        stage.Press(Kip.Engine.Input.Key.Escape, settle: 0.2f);
+        stage.Press(Kip.Engine.Input.Key.Space, settle: 0.2f);
+
+        Assert.NotNull(stage.Runtime.Find("AdScreen"));
+        Assert.Null(stage.Runtime.Find("Panel_GameBack"));
+        Assert.Equal(0, stage.Runtime.FindComponent<Kip.Game.Level.GameController>()!.BlockCount);
+        stage.Press(Kip.Engine.Input.Key.Tab, settle: 0.1f);
+        Assert.Null(stage.Focused);
+        stage.Seconds(2f);
+        stage.Press(Kip.Engine.Input.Key.Tab, settle: 0.1f);
+        Assert.Equal("AdClose", stage.Focused?.Object.Name);
+        stage.Press(Kip.Engine.Input.Key.Enter, settle: 0.1f);
+        Assert.Null(stage.Runtime.Find("AdScreen"));
     }
 }

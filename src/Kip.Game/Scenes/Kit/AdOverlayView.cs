@@ -77,6 +77,7 @@ internal static class AdOverlayView
         var cross = ui.Text("Cross", close.Object, Middle, Vector2.Zero, CloseSize, "×", CloseFont, LevelPalette.Paper);
         cross.Object.AddComponent(new AlphaFollower { Leader = close.GetComponent<Image>(), OwnAlpha = 1f });
         close.Object.AddComponent<BackButton>();
+        screen.AddComponent(new ModalPanel { SafeChoice = close });
 
         canvas.AddComponent(new AdOverlay
         {

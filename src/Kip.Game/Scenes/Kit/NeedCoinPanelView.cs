@@ -70,6 +70,7 @@ internal static class NeedCoinPanelView
         var later = ui.Button("Later", dialog.Object, Middle, LaterAt, LaterSize, LevelPalette.EmptySlot, ImageShape.Capsule);
         ui.Text("Label", later.Object, Middle, Vector2.Zero, LaterSize, "Later", LaterFont, LevelPalette.Ink);
         later.Object.AddComponent<BackButton>();
+        root.AddComponent(new ModalPanel { SafeChoice = later });
 
         root.AddComponent(new NeedCoinPanel { FreeCoin = freeCoin, Later = later, panel = group, NoVideoText = noVideo });
     }
