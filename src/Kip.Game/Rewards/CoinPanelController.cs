@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Kip.Engine;
-using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Tweening;
 using Kip.Engine.Ui;
@@ -29,8 +28,12 @@ public class CoinPanelController : Component
     public SceneObject? coinImage;
     /// <summary>The visible wallet.</summary>
     public Text? nowCoins;
-    /// <summary>The coin template copied for each coin gained.</summary>
+    /// <summary>The interface coin template copied for each coin gained, into <see cref="coinLayer"/>.</summary>
     public Prefab? coinPrefab;
+    /// <summary>Where gained coins fly: a canvas over every scene's interface.</summary>
+    public SceneObject? coinLayer;
+    /// <summary>Where in <see cref="coinLayer"/> gained coins appear, and the wallet's coin they fly to.</summary>
+    public Vector3 coinFrom, coinTo;
 
     private readonly List<Tween> _counters = new();
     private Scene? _shownIn;
@@ -53,10 +56,11 @@ public class CoinPanelController : Component
         var before = store.GetInt(ProgressKeys.NowCoins);
         var after = before + mCoinCount;
 
-        // Gained coins appear in the middle of the view, wherever the scene's camera stands, and fly to the corner.
-        var middle = Runtime.FindComponent<WorldCamera>() is { } camera ? new Vector3(camera.Object.Position2D, 0f) : Vector3.Zero;
         for (var i = 0; i < mCoinCount; i++)
-            coinPrefab!.Instantiate(Runtime, middle).GetComponent<GameCoinPrefab>()!.AnimCoinPrefab(coinPanel!);
+        {
+            var coin = coinPrefab!.Instantiate(Runtime, Vector3.Zero, parent: coinLayer);
+            coin.GetComponent<WalletCoin>()!.Fly(coinFrom, coinTo);
+        }
 
         var counter = Runtime.Tweens().To(() => before, value => ShowWallet((int)value), after, CounterSeconds)
             .SetEase(Ease.OutExpo)

@@ -46,6 +46,7 @@ public static class LocalizationPhrases
     public const string ShopDailyBody = "ShopDailyBody";
     public const string ShopPlay = "ShopPlay";
     public const string ShopPlayBody = "ShopPlayBody";
+    public const string ShopCoinsBuy = "ShopCoinsBuy";
     public const string DailyBody = "DailyBody";
     public const string DayWord = "DayWord";
     public const string Claim = "Claim";
@@ -79,6 +80,7 @@ public static class LocalizationPhrases
             [ShopVideo] = "Watch a video", [ShopVideoBody] = "+3 coins for every video watched to its end",
             [ShopDaily] = "Daily reward", [ShopDailyBody] = "A gift of coins every day",
             [ShopPlay] = "Play for coins", [ShopPlayBody] = "Perfect taps and three stars pay coins",
+            [ShopCoinsBuy] = "Coins buy tips and slow motion in the levels, and pictures and themes in the gallery.",
             [DailyBody] = "Come back every day: the gift grows day by day.", [DayWord] = "Day",
             [Claim] = "Claim", [ClaimTwice] = "Claim ×2", [NextReward] = "Next reward in",
             [Pictures] = "Pictures", [Themes] = "Themes",
@@ -96,6 +98,7 @@ public static class LocalizationPhrases
             [ShopVideo] = "Video ansehen", [ShopVideoBody] = "+3 Münzen für jedes Video bis zum Ende",
             [ShopDaily] = "Tägliche Belohnung", [ShopDailyBody] = "Jeden Tag ein Münzgeschenk",
             [ShopPlay] = "Für Münzen spielen", [ShopPlayBody] = "Perfekte Stopps und drei Sterne bringen Münzen",
+            [ShopCoinsBuy] = "Mit Münzen kaufst du Tipps und Zeitlupe in den Leveln und Bilder und Themen in der Galerie.",
             [DailyBody] = "Komm jeden Tag wieder: das Geschenk wächst von Tag zu Tag.", [DayWord] = "Tag",
             [Claim] = "Abholen", [ClaimTwice] = "×2 abholen", [NextReward] = "Nächste Belohnung in",
             [Pictures] = "Bilder", [Themes] = "Themen",
@@ -113,6 +116,7 @@ public static class LocalizationPhrases
             [ShopVideo] = "Regarder une vidéo", [ShopVideoBody] = "+3 pièces par vidéo regardée jusqu’au bout",
             [ShopDaily] = "Récompense du jour", [ShopDailyBody] = "Des pièces en cadeau chaque jour",
             [ShopPlay] = "Jouer pour des pièces", [ShopPlayBody] = "Arrêts parfaits et trois étoiles rapportent des pièces",
+            [ShopCoinsBuy] = "Les pièces achètent des indices et le ralenti dans les niveaux, des images et des thèmes dans la galerie.",
             [DailyBody] = "Reviens chaque jour : le cadeau grandit de jour en jour.", [DayWord] = "Jour",
             [Claim] = "Récupérer", [ClaimTwice] = "Récupérer ×2", [NextReward] = "Prochaine récompense dans",
             [Pictures] = "Images", [Themes] = "Thèmes",
@@ -130,6 +134,7 @@ public static class LocalizationPhrases
             [ShopVideo] = "Ver un vídeo", [ShopVideoBody] = "+3 monedas por cada vídeo visto hasta el final",
             [ShopDaily] = "Premio diario", [ShopDailyBody] = "Un regalo de monedas cada día",
             [ShopPlay] = "Jugar por monedas", [ShopPlayBody] = "Paradas perfectas y tres estrellas dan monedas",
+            [ShopCoinsBuy] = "Las monedas compran pistas y cámara lenta en los niveles, e imágenes y temas en la galería.",
             [DailyBody] = "Vuelve cada día: el regalo crece día a día.", [DayWord] = "Día",
             [Claim] = "Recoger", [ClaimTwice] = "Recoger ×2", [NextReward] = "Próximo premio en",
             [Pictures] = "Imágenes", [Themes] = "Temas",

@@ -3,6 +3,7 @@ using Kip.Engine.Scenes;
 using Kip.Engine.Tweening;
 using Kip.Engine.Ui;
 using Kip.Game.Rewards;
+using Kip.Game.Scenes;
 using Kip.Game.State;
 
 namespace Kip.Game.Tests.Rewards;
@@ -26,11 +27,17 @@ public class CoinPanelControllerTests
             Panel = Stage.Object("coinPanel", new Vector3(4f, 9f, 0f), root);
             Counter = Stage.Object("nowCoins", parent: Panel).AddComponent<Text>();
             Counter.Content = wallet.ToString();
-            Wallet = root.AddComponent(new CoinPanelController { coinPanel = Panel, nowCoins = Counter, coinPrefab = RewardsStage.CoinTemplate });
+            var layer = Stage.Object("CoinFlightCanvas");
+            layer.AddComponent<Canvas>();
+            Wallet = root.AddComponent(new CoinPanelController
+            {
+                coinPanel = Panel, nowCoins = Counter, coinPrefab = WalletCoinTemplate.Prefab, coinLayer = layer,
+                coinFrom = WalletCoinTemplate.ScreenMiddle, coinTo = WalletCoinTemplate.WalletCoin,
+            });
             Stage.Step();
         }
 
-        public int Coins => Stage.Runtime.FindComponents<GameCoinPrefab>().Count;
+        public int Coins => Stage.Runtime.FindComponents<WalletCoin>().Count;
 
         public int Stored => Stage.Runtime.Store.GetInt(ProgressKeys.NowCoins);
     }
@@ -60,6 +67,22 @@ public class CoinPanelControllerTests
 
         display.Stage.RunUntil(start + counterStarts + 1.0 + 0.01);
         Assert.Equal((Wallet + change).ToString(), display.Counter.Content);
+    }
+
+    [Fact]
+    public void Gained_coins_appear_near_the_middle_of_the_screen_and_fly_onto_the_wallets_coin()
+    {
+        var display = new Display(Wallet);
+        display.Wallet.CoinAnim(2);
+        display.Stage.Step();
+
+        var coins = display.Stage.Runtime.FindComponents<WalletCoin>();
+        Assert.All(coins, c => Assert.True(Vector3.Distance(c.Object.LocalPosition, WalletCoinTemplate.ScreenMiddle) < 100f));
+        Assert.All(coins, c => Assert.Equal("CoinFlightCanvas", c.Object.Parent!.Name));
+        display.Stage.RunUntil(display.Stage.Now + 3.4);
+        Assert.All(coins, c => Assert.Equal(WalletCoinTemplate.WalletCoin, c.Object.LocalPosition));
+        display.Stage.RunUntil(display.Stage.Now + GameCoinPrefab.LifetimeSeconds);
+        Assert.Empty(display.Stage.Runtime.FindComponents<WalletCoin>());
     }
 
     [Fact]

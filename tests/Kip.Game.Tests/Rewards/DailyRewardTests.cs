@@ -128,12 +128,12 @@ public class DailyRewardTests
     public void The_doubled_claim_pays_twice_the_cell_by_video_in_one_coin_change()
     {
         var (stage, _) = Open(Morning);
-        var coinsFlying = stage.Runtime.FindComponents<GameCoinPrefab>().Count;
+        var coinsFlying = stage.Runtime.FindComponents<WalletCoin>().Count;
 
         stage.Click("ClaimTwoTimesButton", settle: 0.2f);
 
         Assert.Equal(2 * DayCoins[0], Wallet(stage));
-        Assert.Equal(coinsFlying + 2 * DayCoins[0], stage.Runtime.FindComponents<GameCoinPrefab>().Count);
+        Assert.Equal(coinsFlying + 2 * DayCoins[0], stage.Runtime.FindComponents<WalletCoin>().Count);
         Assert.False(CanClaim(stage));
     }
 

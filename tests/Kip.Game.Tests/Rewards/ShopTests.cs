@@ -20,7 +20,7 @@ public class ShopTests
 
     private static int Wallet(GameStage stage) => stage.Store.GetInt(ProgressKeys.NowCoins);
 
-    private static int CoinsFlying(GameStage stage) => stage.Runtime.FindComponents<GameCoinPrefab>().Count;
+    private static int CoinsFlying(GameStage stage) => stage.Runtime.FindComponents<WalletCoin>().Count;
 
     [Fact]
     public void Two_videos_watched_to_their_end_pay_three_coins_each_with_their_coins_flying()

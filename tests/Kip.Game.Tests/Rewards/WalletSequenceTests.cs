@@ -31,7 +31,7 @@ public class WalletSequenceTests
         }
 
         void CoinsFly(string step, int coins) =>
-            Assert.Equal((step, coins), (step, stage.Runtime.FindComponents<GameCoinPrefab>().Count(c => c.Object.ActiveInHierarchy)));
+            Assert.Equal((step, coins), (step, stage.Runtime.FindComponents<WalletCoin>().Count(c => c.Object.ActiveInHierarchy)));
 
         stage.Open(LevelScenes.SceneName(1));
         stage.Seconds(1f);

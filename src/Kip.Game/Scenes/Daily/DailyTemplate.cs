@@ -43,9 +43,9 @@ internal static class DailyTemplate
     private static readonly Vector2 AmountAt = new(0f, -95f);
     private static readonly Vector2 AmountSize = new(200f, 70f);
     private const float AmountFont = 54f;
-    private static readonly Vector2 CheckAt = new(70f, 115f);
-    private static readonly Vector2 CheckSize = new(76f, 76f);
-    private const float CheckFont = 50f;
+    private static readonly Vector2 CheckAt = new(82f, 140f);
+    private static readonly Vector2 CheckSize = new(64f, 64f);
+    private const float CheckFont = 44f;
     private static readonly Vector2 ActionsAt = new(0f, -1290f);
     private static readonly Vector2 ActionsSize = new(1000f, 260f);
     private static readonly Vector2 ClaimAt = new(-240f, 0f);

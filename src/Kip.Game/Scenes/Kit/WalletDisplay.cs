@@ -15,6 +15,11 @@ internal static class WalletDisplay
     /// <summary>Over the scenes' own canvases (0 to 6), under the reset question (10).</summary>
     private const int CanvasOrder = 8;
 
+    private const string CoinLayerName = "CoinFlightCanvas";
+
+    /// <summary>Just over the wallet, so its coins land on top of it.</summary>
+    private const int CoinLayerOrder = 9;
+
     /// <summary>
     /// Builds the wallet display once: while one lives, a scene gets no copy, so the scene's
     /// look-ups never meet a second display in the frame before it would remove itself.
@@ -26,12 +31,18 @@ internal static class WalletDisplay
         var canvas = ui.Canvas(CanvasName, CanvasOrder);
         var pill = CoinPill.Build(ui, canvas, PillNames, LevelPalette.Ink);
         canvas.AddComponent<WalletVisibility>();
+        // The coins fly on a canvas of their own that no scene switches off: in a level they land on its counter.
+        var coinLayer = ui.Canvas(CoinLayerName, CoinLayerOrder);
+        context.Runtime.KeepAcrossSceneLoads(coinLayer);
         return canvas.AddComponent(new CoinPanelController
         {
             coinPanel = pill.Panel.Object,
             coinImage = pill.Coin.Object,
             nowCoins = pill.Count,
-            coinPrefab = CoinTemplate.Prefab,
+            coinPrefab = WalletCoinTemplate.Prefab,
+            coinLayer = coinLayer,
+            coinFrom = WalletCoinTemplate.ScreenMiddle,
+            coinTo = WalletCoinTemplate.WalletCoin,
         });
     }
 }

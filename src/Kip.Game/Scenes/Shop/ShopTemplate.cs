@@ -35,6 +35,11 @@ internal static class ShopTemplate
     private static readonly Vector2 RewardAt = new(380f, 120f);
     private static readonly Vector2 RewardSize = new(150f, 80f);
     private const float RewardFont = 44f;
+    private static readonly Vector2 FooterCoinsAt = new(0f, -1380f);
+    private static readonly Vector2[] FooterCoins = [new(-110f, -20f), new(110f, -20f), new(0f, 20f)];
+    private static readonly Vector2 FooterCoinSize = new(150f, 150f);
+    private static readonly Vector2 FooterTextAt = new(0f, -1580f);
+    private static readonly Vector2 FooterTextSize = new(860f, 160f);
 
     public static void Build(SceneBuildContext context)
     {
@@ -55,9 +60,24 @@ internal static class ShopTemplate
         var levels = Card(menuKit, canvas, shop, 2, "LevelsCard", Glyphs.LevelsGrid, Phrases.ShopPlay, Phrases.ShopPlayBody);
         levels.OnClick.AddListener(shop.GoLevels);
 
+        BuildFooter(menuKit, canvas);
+
         shop.FreeCoinADButton = video;
         shop.shop_Buttons = [video.Object, daily.Object, levels.Object];
         canvas.AddComponent(shop);
+    }
+
+    /// <summary>A heap of coins and a line on what coins buy, under the cards.</summary>
+    private static void BuildFooter(MenuKit menuKit, SceneObject canvas)
+    {
+        var ui = menuKit.Ui;
+        for (var i = 0; i < FooterCoins.Length; i++)
+        {
+            var coin = ui.Image("FooterCoin", canvas, Top, FooterCoinsAt + FooterCoins[i], FooterCoinSize, LevelPalette.Gold, ImageShape.Circle);
+            ui.Inner("Shine", coin.Object, FooterCoinSize * 0.62f, LevelPalette.GoldDeep, ImageShape.Circle);
+            ui.Text("Mark", coin.Object, Middle, Vector2.Zero, FooterCoinSize, "$", FooterCoinSize.Y * 0.55f, LevelPalette.Paper);
+        }
+        menuKit.Phrase("CoinsBuy", canvas, Top, FooterTextAt, FooterTextSize, Phrases.ShopCoinsBuy, BodyFont * 1.1f, LevelPalette.SoftInk).Wrap = true;
     }
 
     /// <summary>One card of the shop: a press anywhere on it is its button.</summary>
