@@ -19,8 +19,8 @@ public class GalleryTests
     private const string Water = LevelGroups.WaterTag;
     private const int FirstPictured = 16;
     // The shipped prices of the Water group: its first picture and its second theme.
-    private const int FirstPicturePrice = 10;
-    private const int SecondThemePrice = 25;
+    private const int FirstPicturePrice = 5;
+    private const int SecondThemePrice = 15;
 
     private static GameStage Gallery(Action<IProgressStore>? savedGame = null)
     {

@@ -20,10 +20,10 @@ public sealed class GalleryPrices
 
     private static readonly IReadOnlyDictionary<LevelGroup, (int[] Pictures, int[] Themes)> BuiltIn = new Dictionary<LevelGroup, (int[], int[])>
     {
-        [LevelGroup.Water] = ([10, 12, 14, 16, 20], [0, 25, 40]),
-        [LevelGroup.Cheer] = ([12, 14, 16, 18, 22], [0, 30, 45]),
-        [LevelGroup.Oil] = ([14, 16, 18, 20, 24], [0, 35, 50]),
-        [LevelGroup.Tea] = ([16, 18, 20, 22, 26], []),
+        [LevelGroup.Water] = ([5, 8, 10, 12, 15], [0, 15, 25]),
+        [LevelGroup.Cheer] = ([6, 9, 12, 14, 18], [0, 20, 30]),
+        [LevelGroup.Oil] = ([7, 10, 13, 16, 20], [0, 25, 35]),
+        [LevelGroup.Tea] = ([8, 11, 14, 18, 22], []),
     };
 
     private readonly Dictionary<LevelGroup, (int[] Pictures, int[] Themes)> _prices = BuiltIn.ToDictionary(p => p.Key, p => p.Value);

@@ -16,7 +16,7 @@ public sealed class Toast : Component
     public const float ShowSeconds = 3f;
     private const float FadeSeconds = 0.25f;
     private const int SortingOrder = 100;
-    private static readonly Vector2 BoxAt = new(0f, 260f);
+    private static readonly Vector2 BoxAt = new(0f, 120f);
     private static readonly Vector2 BoxSize = new(960f, 130f);
     private static readonly Vector2 TextSize = new(900f, 110f);
     private const float FontSize = 38f;
