@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Ui;
+using Kip.Game.Detectors;
 using Kip.Game.Services.Sharing;
 using static Kip.Game.Scenes.GalleryLayout;
 
@@ -38,7 +39,9 @@ internal sealed class PictureViewer(MenuKit menuKit)
             stars[i] = ui.Image("Star" + (i + 1), photo.Object, HudLayout.Middle, ViewerStarsAt[i], ViewerStarSize, LevelPalette.Gold, ImageShape.Star).Object;
         var likes = ui.Image("Likes", photo.Object, HudLayout.Middle, ViewerLikesAt, ViewerLikesSize, LevelPalette.Paper.WithAlpha(0.92f), ImageShape.Capsule);
         ui.PictureImage("Heart", likes.Object, Glyphs.Heart, ViewerHeartSize, LevelPalette.Red, ViewerHeartAt);
-        var likesText = ui.Text("LikesNum_IG", likes.Object, HudLayout.Middle, ViewerLikesTextAt, ViewerLikesTextSize, "0", ViewerLikesFont, LevelPalette.Ink);
+        var likesText = ui.Text(CountingNumber.TextName, likes.Object, HudLayout.Middle, ViewerLikesTextAt, ViewerLikesTextSize, "0", ViewerLikesFont, LevelPalette.Ink);
+        // The likes count's own roller stands behind it, as on a special finish; the viewer writes the likes itself.
+        likesText.Object.AddComponent<CountingNumber>();
 
         var close = ui.Button("Close", shade.Object, HudLayout.Top, ViewerCloseAt, ViewerCloseSize, LevelPalette.Ink, ImageShape.Circle);
         ui.PictureImage("Cross", close.Object, GalleryGlyphs.Cross, ViewerCloseSize * 0.6f, LevelPalette.Paper).Object.AddComponent(new AlphaFollower { Leader = close.GetComponent<Image>()! });
