@@ -55,7 +55,7 @@ public sealed class DailyReward : Component
     public List<Image> DeepImages = new();
     public List<Image> LightImages = new();
 
-    private AdsInit? _ads;
+    private RewardedVideoSubscription? _videos;
 
     public static int StoredDay(IProgressStore store) => store.GetInt(ProgressKeys.DailyRewardNowDay, 1);
 
@@ -77,18 +77,13 @@ public sealed class DailyReward : Component
 
         Entrance();
 
-        _ads = AdsInit.instance;
-        if (_ads is null) return;
-        _ads.RewardedVideoLoaded += Instance_RewardedVideoLoaded;
-        _ads.RewardedVideoReceivedReward += Instance_RewardedVideoReceivedReward;
+        _videos = RewardedVideoSubscription.Start(Instance_RewardedVideoLoaded, Instance_RewardedVideoReceivedReward);
     }
 
     protected override void OnDisabled()
     {
-        if (_ads is null) return;
-        _ads.RewardedVideoLoaded -= Instance_RewardedVideoLoaded;
-        _ads.RewardedVideoReceivedReward -= Instance_RewardedVideoReceivedReward;
-        _ads = null;
+        _videos?.Stop();
+        _videos = null;
     }
 
     private void ColourInGroup()

@@ -23,14 +23,15 @@ public class GameCoinPrefab : Component
     public const string AnchorName = "forCoinPrefabPos";
     public const float GottenAlpha = 0.5f;
 
-    private const float FewestAppearSeconds = 0.3f;
-    private const float MostAppearSeconds = 0.6f;
+    // Shared with the wallet's coins, which fly the same way over the interface.
+    internal const float FewestAppearSeconds = 0.3f;
+    internal const float MostAppearSeconds = 0.6f;
     private const float Scatter = 0.5f;
-    private static readonly Vector3 AppearPunch = new(0.8f, 0.8f, 0f);
-    private const float AppearPunchSeconds = 0.5f;
-    private const float FlightSeconds = 2f;
-    private const float VanishDelay = 1f;
-    private const float VanishSeconds = 0.3f;
+    internal static readonly Vector3 AppearPunch = new(0.8f, 0.8f, 0f);
+    internal const float AppearPunchSeconds = 0.5f;
+    internal const float FlightSeconds = 2f;
+    internal const float VanishDelay = 1f;
+    internal const float VanishSeconds = 0.3f;
 
     public myCoinPrefabType Kind { get; private set; }
 

@@ -30,7 +30,7 @@ public sealed class ShopController : Component
     public List<Image> DeepImages = new();
     public List<Image> LightImages = new();
 
-    private AdsInit? _ads;
+    private RewardedVideoSubscription? _videos;
 
     protected override void OnStart()
     {
@@ -41,12 +41,7 @@ public sealed class ShopController : Component
         FreeCoinADButton!.Interactable = true;
         FreeCoinADButton.OnClick.AddListener(BuyCoinsFree);
 
-        _ads = AdsInit.instance;
-        if (_ads is not null)
-        {
-            _ads.RewardedVideoLoaded += Instance_RewardedVideoLoaded;
-            _ads.RewardedVideoReceivedReward += Instance_RewardedVideoReceivedReward;
-        }
+        _videos = RewardedVideoSubscription.Start(Instance_RewardedVideoLoaded, Instance_RewardedVideoReceivedReward);
 
         var (light, deep) = MenuColors.Current(Runtime.Store);
         foreach (var image in DeepImages) image.Color = deep.ToRgba();
@@ -62,10 +57,8 @@ public sealed class ShopController : Component
 
     protected override void OnDisabled()
     {
-        if (_ads is null) return;
-        _ads.RewardedVideoLoaded -= Instance_RewardedVideoLoaded;
-        _ads.RewardedVideoReceivedReward -= Instance_RewardedVideoReceivedReward;
-        _ads = null;
+        _videos?.Stop();
+        _videos = null;
     }
 
     public void BuyCoinsFree()

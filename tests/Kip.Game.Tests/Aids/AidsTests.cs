@@ -129,7 +129,6 @@ public class AidsTests
         stage.RunSeconds(0.3f);
         stage.Click("SlowButton");
         stage.RunSeconds(0.3f);
-        stage.Store.SetInt(ProgressKeys.FailedTimes(Number), 1);
         FailAndRetry(stage);
         stage.RunSeconds(0.3f);
         stage.Click("SlowButton");

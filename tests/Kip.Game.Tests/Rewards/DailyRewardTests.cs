@@ -25,6 +25,14 @@ public class DailyRewardTests
         return (stage, clock);
     }
 
+    /// <summary>A saved game whose day <paramref name="day"/> is due: last claimed the morning before, its cycle still running.</summary>
+    private static Action<IProgressStore> DueDay(int day) => store =>
+    {
+        store.SetInt(ProgressKeys.DailyRewardNowDay, day);
+        store.SetText(ProgressKeys.RewardClaimDatetime, "2026-03-09 08:00:00");
+        store.SetText(ProgressKeys.RewardResetDatetime, "2026-03-11 00:00:00");
+    };
+
     private static DailyReward Daily(GameStage stage) => stage.Runtime.FindComponent<DailyReward>()!;
 
     private static int Wallet(GameStage stage) => stage.Store.GetInt(ProgressKeys.NowCoins);
@@ -76,13 +84,7 @@ public class DailyRewardTests
     [Fact]
     public void A_claim_at_eight_makes_the_next_reward_available_at_six()
     {
-        var (stage, clock) = Open(Morning, store =>
-        {
-            store.SetInt(ProgressKeys.DailyRewardNowDay, 3);
-            store.SetText(ProgressKeys.RewardResetDatetime, "2026-03-11 00:00:00");
-        });
-        stage.Store.SetText(ProgressKeys.RewardClaimDatetime, "2026-03-09 08:00:00");
-        stage.Seconds(1.1f);
+        var (stage, clock) = Open(Morning, DueDay(3));
         stage.Click("ClaimButton");
         Assert.Equal(DayCoins[2], Wallet(stage));
         Assert.Equal("2026-03-10 18:00:00", stage.Store.GetText(ProgressKeys.RewardNextDatetime));
@@ -171,13 +173,7 @@ public class DailyRewardTests
     [Fact]
     public void A_clock_set_back_a_day_never_makes_the_same_reward_claimable_again()
     {
-        var (stage, clock) = Open(Morning, store =>
-        {
-            store.SetInt(ProgressKeys.DailyRewardNowDay, 2);
-            store.SetText(ProgressKeys.RewardResetDatetime, "2026-03-11 00:00:00");
-        });
-        stage.Store.SetText(ProgressKeys.RewardClaimDatetime, "2026-03-09 08:00:00");
-        stage.Seconds(1.1f);
+        var (stage, clock) = Open(Morning, DueDay(2));
         stage.Click("ClaimButton");
         var wallet = Wallet(stage);
         Assert.Equal(DayCoins[1], wallet);
