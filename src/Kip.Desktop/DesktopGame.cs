@@ -93,7 +93,7 @@ public sealed class DesktopGame : IDisposable
         // A screenshot run is a silent check; a player's run goes to the sound device when there is one.
         if (Options.ScreenshotPath is null) RaylibAudio.TryInstall(Runtime);
         GameComposition.Install(Runtime);
-        LocalAdNetwork.Install(Runtime, new AdNetworkSettings { Mode = Options.Ads }, new Random());
+        LocalAdNetwork.Install(Runtime, AdNetworkSettings.From(settings, Options.Ads), new Random());
         IInputSource device = new RaylibInputSource(Host.WindowToScreen, Runtime.Log);
         Runtime.InputSource = Options.Autoplay ? new AutoplayInput(Runtime, () => new PerfectPlay(), device) { PlaysOn = true } : device;
         Host.AddPass(new WorldDrawPass(Host.Pictures));

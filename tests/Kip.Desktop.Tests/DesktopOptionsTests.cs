@@ -43,12 +43,12 @@ public class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse([option, value]).Options);
 
     [Theory]
-    [InlineData(null, AdMode.Normal)]
+    [InlineData(null, null)]
     [InlineData("normal", AdMode.Normal)]
     [InlineData("instant", AdMode.Instant)]
     [InlineData("off", AdMode.Off)]
     [InlineData("fail", AdMode.Fail)]
-    public void The_ad_mode_is_normal_unless_chosen(string? mode, AdMode expected)
+    public void The_ad_mode_is_the_one_chosen_or_left_to_the_settings(string? mode, AdMode? expected)
     {
         var (options, _) = DesktopOptions.Parse(mode is null ? [] : ["--ads", mode]);
         Assert.Equal(expected, options!.Ads);

@@ -44,7 +44,8 @@ public sealed record DesktopOptions
 
     public bool NoAnalytics { get; init; }
 
-    public AdMode Ads { get; init; } = AdMode.Normal;
+    /// <summary>The local ad service's mode when given; else the setting "Ads" decides (normal by default).</summary>
+    public AdMode? Ads { get; init; }
 
     /// <summary>The most frames a second from --max-fps (0: no limit); null follows the screen's refresh rate.</summary>
     public int? MaxFps { get; init; }
@@ -77,7 +78,7 @@ public sealed record DesktopOptions
             (o, v) => o with { Language = Localization.Supported(v) ?? throw new OptionValueException($"one of {string.Join(", ", Localization.Languages)}") }),
         DesktopOption.Switch("--no-analytics", "record no analytics event (as the setting \"Analytics\": false does)", o => o with { NoAnalytics = true }),
         DesktopOption.Valued("--ads", "MODE", "an ad mode",
-            "advertisements: normal (default), instant (every one completes at once), off (no interstitials, rewarded videos complete at once) or fail (every load fails)",
+            "advertisements: normal (default, or the setting \"Ads\"), instant (every one completes at once), off (no interstitials, rewarded videos complete at once) or fail (every load fails)",
             (o, v) => o with { Ads = AdModes.Parse(v) ?? throw new OptionValueException("one of " + string.Join(", ", AdModes.Names)) }),
         DesktopOption.Valued("--max-fps", "N", "a frame rate",
             "draw at most N frames a second, 0 for no limit (default: the screen's refresh rate)",

@@ -22,7 +22,6 @@ public sealed class AdOverlay : Component, IAdPresenter
 
     private AdShowing? _showing;
     private float _seconds;
-    private float _heldTimeScale = 1f;
 
     public bool IsShowing => _showing is not null;
 
@@ -48,8 +47,7 @@ public sealed class AdOverlay : Component, IAdPresenter
         if (IsShowing || IsRemoved) return false;
         _showing = showing;
         _seconds = 0f;
-        _heldTimeScale = Runtime.Clock.TimeScale;
-        Runtime.Clock.TimeScale = 0f;
+        Runtime.Clock.Hold(this);
         Screen!.SetActive(true);
         ShowTime();
         return true;
@@ -99,7 +97,7 @@ public sealed class AdOverlay : Component, IAdPresenter
         var showing = _showing!;
         _showing = null;
         Screen!.SetActive(false);
-        Runtime.Clock.TimeScale = _heldTimeScale;
+        Runtime.Clock.Release(this);
         showing.Ended(completed);
     }
 }

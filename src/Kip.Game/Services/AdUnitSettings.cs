@@ -1,9 +1,13 @@
+using Kip.Engine.Services;
+
 namespace Kip.Game.Services;
 
 /// <summary>
 /// The ad unit ids of a deployment: one banner, one interstitial and one rewarded-video unit per
 /// phone platform, each a 32-character lower-case hexadecimal id issued by the ad service. The
-/// built-in ids are the local ad service's own; a deployment puts its ids in their place.
+/// built-in ids are the local ad service's own; a deployment puts its ids in their place with the
+/// settings "AdUnitAndroidBanner", "AdUnitAndroidInterstitial", "AdUnitAndroidRewardedVideo" and
+/// their "AdUnitiOS…" twins.
 /// </summary>
 public sealed record AdUnitSettings
 {
@@ -15,6 +19,22 @@ public sealed record AdUnitSettings
     public string iOSRewardedVideoID { get; init; } = "0a1b2c3d4e5f60718293a4b5c6d7e8f9";
 
     public static AdUnitSettings Default { get; } = new();
+
+    /// <summary>The ids of the settings files; one of another form is logged and its default holds.</summary>
+    public static AdUnitSettings From(Settings settings)
+    {
+        string Id(string key, string fallback) => settings.Text("AdUnit" + key, fallback, IsWellFormed, "must be 32 lower-case hexadecimal characters");
+        var d = Default;
+        return new AdUnitSettings
+        {
+            AndroidBannerID = Id("AndroidBanner", d.AndroidBannerID),
+            AndroidInterstitialID = Id("AndroidInterstitial", d.AndroidInterstitialID),
+            AndroidRewardedVideoID = Id("AndroidRewardedVideo", d.AndroidRewardedVideoID),
+            iOSBannerID = Id("iOSBanner", d.iOSBannerID),
+            iOSInterstitialID = Id("iOSInterstitial", d.iOSInterstitialID),
+            iOSRewardedVideoID = Id("iOSRewardedVideo", d.iOSRewardedVideoID),
+        };
+    }
 
     /// <summary>True for an id of the form the ad service issues.</summary>
     public static bool IsWellFormed(string id) => id.Length == 32 && id.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f');

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Kip.Engine;
 using Kip.Engine.Scenes;
+using Kip.Engine.Services;
 using Kip.Engine.Services.Ads;
 using Kip.Game.State;
 
@@ -42,13 +43,11 @@ public class AdsInit : Component
             Object.Remove();
             return;
         }
-        TakeUnitIds(Runtime.TryGetService<AdUnitSettings>() ?? AdUnitSettings.Default);
+        TakeUnitIds(AdUnitSettings.From(Settings.Of(Runtime)));
     }
 
     private void TakeUnitIds(AdUnitSettings ids)
     {
-        foreach (var id in new[] { ids.AndroidBannerID, ids.AndroidInterstitialID, ids.AndroidRewardedVideoID })
-            if (!AdUnitSettings.IsWellFormed(id)) Log.Write($"ad unit id '{id}' is not 32 lower-case hexadecimal characters; the ad service may refuse it");
         (iOSBannerID, iOSInterstitialID, iOSRewardedVideoID) = (ids.iOSBannerID, ids.iOSInterstitialID, ids.iOSRewardedVideoID);
         (AndroidBannerID, AndroidInterstitialID, AndroidRewardedVideoID) = (ids.AndroidBannerID, ids.AndroidInterstitialID, ids.AndroidRewardedVideoID);
     }

@@ -1,6 +1,7 @@
 using Kip.Engine;
 using Kip.Engine.Hosting;
 using Kip.Engine.Scenes;
+using Kip.Engine.Services;
 using Kip.Engine.Services.Ads;
 using Kip.Engine.Storage;
 using Kip.Engine.Ui;
@@ -18,8 +19,11 @@ internal sealed class AdStage
     public const string SceneName = "AdScene";
     public const string OtherSceneName = "OtherScene";
 
-    public AdStage(AdNetworkSettings? settings = null, Action<IProgressStore>? savedGame = null, Action<SceneBuildContext>? scene = null)
+    /// <param name="files">When given, the settings files' text the run reads.</param>
+    public AdStage(AdNetworkSettings? settings = null, Action<IProgressStore>? savedGame = null, Action<SceneBuildContext>? scene = null,
+        string? files = null)
     {
+        if (files is not null) Runtime.AddService(Settings.Parse(files, "settings.json", Runtime.Log));
         GameComposition.Install(Runtime);
         Network = LocalAdNetwork.Install(Runtime, settings ?? new AdNetworkSettings(), new Random(1));
         savedGame?.Invoke(Runtime.Store);

@@ -39,6 +39,32 @@ public class AdsInitTests
     }
 
     [Fact]
+    public void The_unit_ids_come_from_the_settings_and_one_of_another_form_keeps_its_default()
+    {
+        const string banner = "0123456789abcdef0123456789abcdef";
+        var stage = new AdStage(files: $$"""{ "AdUnitAndroidBanner": "{{banner}}", "AdUnitAndroidRewardedVideo": "NOT-AN-ID" }""");
+
+        Assert.Equal(banner, stage.Ads._bannerAdUnits[0]);
+        Assert.Equal(AdUnitSettings.Default.AndroidRewardedVideoID, stage.Ads._rewardedVideoAdUnits[0]);
+        Assert.Single(stage.Log, l => l.Contains("'AdUnitAndroidRewardedVideo'") && l.Contains("the default is used"));
+        Assert.DoesNotContain(stage.Log, l => l.Contains("NOT-AN-ID"));
+    }
+
+    [Theory]
+    // settings file, mode, fill rate, latency
+    [InlineData("{}", AdMode.Normal, 1.0, 0.5f)]
+    [InlineData("{ \"Ads\": \"off\", \"AdsFillPercent\": 40, \"AdsLatencyMilliseconds\": 1200 }", AdMode.Off, 0.4, 1.2f)]
+    [InlineData("{ \"Ads\": \"sometimes\", \"AdsFillPercent\": 250 }", AdMode.Normal, 1.0, 0.5f)]
+    public void The_local_ad_service_takes_its_mode_fill_and_latency_from_the_settings(string file, AdMode mode, double fill, float latency)
+    {
+        var log = new Kip.Engine.Logging.Log();
+        var settings = AdNetworkSettings.From(Kip.Engine.Services.Settings.Parse(file, "settings.json", log));
+
+        Assert.Equal((mode, fill, latency), (settings.Mode, settings.FillRate, settings.LatencySeconds));
+        Assert.Equal(AdMode.Fail, AdNetworkSettings.From(Kip.Engine.Services.Settings.Parse(file, "settings.json", log), AdMode.Fail).Mode);
+    }
+
+    [Fact]
     public void A_video_closed_before_its_end_pays_nothing_and_the_next_one_is_requested_at_once()
     {
         var stage = new AdStage();
