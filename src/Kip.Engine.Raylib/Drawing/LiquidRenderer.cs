@@ -13,7 +13,12 @@ internal sealed class LiquidRenderer : IDisposable
 {
     private const int BlobTextureSize = 64;
 
+    /// <summary>Pixels around the blobs the threshold pass may still smooth into.</summary>
+    private const float SmoothingPixels = 2f;
+
     private readonly Dictionary<LiquidSurface, RenderTexture2D> _fields = new();
+    private readonly Dictionary<LiquidSurface, PixelBox> _boxes = new();
+    private readonly List<LiquidSurface> _gone = new();
     private readonly Shader _shader;
     private readonly int _fillLocation;
     private readonly int _strokeLocation;
@@ -31,54 +36,95 @@ internal sealed class LiquidRenderer : IDisposable
         _blob = MakeBlobTexture();
     }
 
-    /// <summary>Adds up the drops of a surface in its field. Runs before the frame's own drawing, as it switches targets.</summary>
+    /// <summary>
+    /// Adds up the drops of a surface in its field. Runs before the frame's own drawing, as it
+    /// switches targets. Only the box around the drops on screen is cleared, filled and later laid
+    /// over the frame: outside it the field holds no liquid.
+    /// </summary>
     public void Prepare(LiquidSurface surface, in ScreenView view)
     {
         var field = FieldFor(surface, (int)view.ScreenSize.X, (int)view.ScreenSize.Y);
+        var radius = surface.BlobRadius * view.PixelsPerUnit;
+        var box = DropBox(surface, view, radius);
+        _boxes[surface] = box;
+        if (box.Width <= 0 || box.Height <= 0) return;
+
         RenderTargetStack.Push(field);
+        RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         RL.ClearBackground(new Color(0, 0, 0, 0));
         GlBlend.BeginAdd();
-        var radius = surface.BlobRadius * view.PixelsPerUnit;
         var source = new Rectangle(0, 0, BlobTextureSize, BlobTextureSize);
+        var strength = surface.BlobStrength;
         foreach (var drop in surface.Particles)
         {
             if (!drop.IsLive) continue;
             var centre = view.ToScreen(drop.Position);
-            if (centre.X < -radius || centre.Y < -radius || centre.X > view.ScreenSize.X + radius || centre.Y > view.ScreenSize.Y + radius)
-                continue;
+            if (!box.Holds(centre, radius)) continue;
             var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
             var c = drop.Color;
-            var strength = surface.BlobStrength;
             RL.DrawTexturePro(_blob, source, target, Vector2.Zero, 0f, new Rgba(c.R * strength, c.G * strength, c.B * strength, c.A * strength).ToRaylib());
         }
         RL.EndBlendMode();
+        RL.EndScissorMode();
         RenderTargetStack.Pop();
     }
 
-    /// <summary>Lays the thresholded field over the frame.</summary>
+    /// <summary>Lays the thresholded field over the frame, within the box its drops were added in.</summary>
     public void Composite(LiquidSurface surface)
     {
-        if (!_fields.TryGetValue(surface, out var field)) return;
+        if (!_fields.TryGetValue(surface, out var field) || !_boxes.TryGetValue(surface, out var box) || box.Width <= 0 || box.Height <= 0) return;
         var material = surface.Material;
         SetColor(_fillLocation, material.Color);
         SetColor(_strokeLocation, material.StrokeColor);
         RL.SetShaderValue(_shader, _thresholdLocation, surface.Threshold, ShaderUniformDataType.Float);
         RL.SetShaderValue(_shader, _edgeBandLocation, surface.EdgeBand, ShaderUniformDataType.Float);
         RL.BeginShaderMode(_shader);
-        var size = new Vector2(field.Texture.Width, field.Texture.Height);
         // Render targets are stored bottom row first, so the field is read upside down.
-        RL.DrawTextureRec(field.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, new Color(255, 255, 255, (int)(Math.Clamp(surface.Alpha, 0f, 1f) * 255)));
+        var source = new Rectangle(box.X, field.Texture.Height - box.Y - box.Height, box.Width, -box.Height);
+        var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        RL.DrawTexturePro(field.Texture, source, target, Vector2.Zero, 0f, new Color(255, 255, 255, (int)(Math.Clamp(surface.Alpha, 0f, 1f) * 255)));
         RL.EndShaderMode();
+    }
+
+    /// <summary>The whole pixels on screen the live drops' blobs reach, one pixel wider for the smoothing; empty when none shows.</summary>
+    private static PixelBox DropBox(LiquidSurface surface, in ScreenView view, float radius)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var drop in surface.Particles)
+        {
+            if (!drop.IsLive) continue;
+            var centre = view.ToScreen(drop.Position);
+            min = Vector2.Min(min, centre);
+            max = Vector2.Max(max, centre);
+        }
+        var reach = radius + SmoothingPixels;
+        var left = Math.Max(0, (int)MathF.Floor(min.X - reach));
+        var top = Math.Max(0, (int)MathF.Floor(min.Y - reach));
+        var right = Math.Min((int)view.ScreenSize.X, (int)MathF.Ceiling(max.X + reach));
+        var bottom = Math.Min((int)view.ScreenSize.Y, (int)MathF.Ceiling(max.Y + reach));
+        return new PixelBox(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    /// <summary>A box of screen pixels, origin top-left.</summary>
+    private readonly record struct PixelBox(int X, int Y, int Width, int Height)
+    {
+        public bool Holds(Vector2 centre, float radius) =>
+            centre.X + radius >= X && centre.Y + radius >= Y && centre.X - radius <= X + Width && centre.Y - radius <= Y + Height;
     }
 
     /// <summary>Frees the fields of surfaces that are gone.</summary>
     public void Forget(Func<LiquidSurface, bool> isGone)
     {
-        foreach (var surface in _fields.Keys.Where(isGone).ToList())
+        foreach (var surface in _fields.Keys)
+            if (isGone(surface)) _gone.Add(surface);
+        foreach (var surface in _gone)
         {
             RL.UnloadRenderTexture(_fields[surface]);
             _fields.Remove(surface);
+            _boxes.Remove(surface);
         }
+        _gone.Clear();
     }
 
     private void SetColor(int location, Rgba c) =>

@@ -35,24 +35,28 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
 
         RL.ClearBackground(camera.Background.ToRaylib());
         Rlgl.DisableBackfaceCulling();
+        _shapes.BeginFrame();
         foreach (var d in drawables)
         {
             switch (d)
             {
                 case ShapeSprite sprite:
-                    _shapes.Draw(sprite.Mesh, sprite.Pose, view, sprite.FillColor, sprite.StrokeColor);
+                    _shapes.Draw(sprite, view);
                     break;
                 case BurstEffect burst:
                     DrawBurst(burst, view);
                     break;
                 case LiquidSurface surface:
+                    _shapes.Flush();
                     _liquid!.Composite(surface);
                     break;
                 case PictureSprite picture:
+                    _shapes.Flush();
                     DrawPicture(picture, view);
                     break;
             }
         }
+        _shapes.EndFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _liquid?.Forget(surface => !surface.IsLive);
@@ -95,6 +99,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
 
     public void Dispose()
     {
+        _shapes.Dispose();
         _liquid?.Dispose();
     }
 }

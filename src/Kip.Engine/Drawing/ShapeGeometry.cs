@@ -129,10 +129,10 @@ public static class ShapeGeometry
         return points;
     }
 
-    public static float SignedArea(IReadOnlyList<Vector2> points)
+    public static float SignedArea(ReadOnlySpan<Vector2> points)
     {
         var area = 0f;
-        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
             area += points[j].X * points[i].Y - points[i].X * points[j].Y;
         return area / 2f;
     }
@@ -178,9 +178,9 @@ public static class ShapeGeometry
     /// (a miter, cut at <see cref="MiterLimit"/>). <paramref name="orientation"/> is +1 for a
     /// counter-clockwise outline in y-up space and −1 for the mirrored case.
     /// </summary>
-    public static Vector2 OutwardOffset(IReadOnlyList<Vector2> outline, int i, float orientation)
+    public static Vector2 OutwardOffset(ReadOnlySpan<Vector2> outline, int i, float orientation)
     {
-        var count = outline.Count;
+        var count = outline.Length;
         var previous = outline[(i + count - 1) % count];
         var current = outline[i];
         var next = outline[(i + 1) % count];

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Kip.Engine.Drawing;
+
+namespace Kip.Engine.Raylib.Drawing;
+
+/// <summary>
+/// The triangles of one shape in world units with their colours: the fill, the outline band and
+/// the one-pixel fringe along every edge that fades to transparent, so shapes are smooth even in
+/// offscreen targets, where multisampling does not reach. Kept per sprite and made again only when
+/// its shape, pose, colours or the camera's scale (which sets the fringe's width) change.
+/// </summary>
+internal sealed class ShapeVertices
+{
+    public const float FringePixels = 1f;
+
+    private const byte Opaque = 255;
+    private const byte Transparent = 0;
+
+    private Vector2[] _positions = new Vector2[64];
+    private uint[] _colors = new uint[64];
+    private Vector2[] _outer = new Vector2[64];
+    private Vector2[] _inner = new Vector2[64];
+    private ShapeMesh? _mesh;
+    private DrawPose _pose;
+    private Rgba _fill;
+    private Rgba _stroke;
+    private float _fringe;
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<Vector2> Positions => _positions.AsSpan(0, Count);
+
+    public ReadOnlySpan<uint> Colors => _colors.AsSpan(0, Count);
+
+    /// <summary>Makes the triangles again unless they were made for exactly this.</summary>
+    public void Update(ShapeMesh mesh, in DrawPose pose, Rgba fill, Rgba stroke, float pixelsPerUnit)
+    {
+        var fringe = FringePixels / pixelsPerUnit;
+        if (ReferenceEquals(mesh, _mesh) && pose == _pose && fill == _fill && stroke == _stroke && fringe == _fringe) return;
+        (_mesh, _pose, _fill, _stroke, _fringe) = (mesh, pose, fill, stroke, fringe);
+        Count = 0;
+        var fillColor = Pack(fill);
+        var outlined = mesh.Stroke is not null && stroke.A > 0f;
+        if (fill.A > 0f)
+            foreach (var part in mesh.Fill)
+            {
+                var outline = Place(part.Outline, pose, ref _outer);
+                foreach (var index in part.Triangles) Add(outline[index], fillColor);
+                if (!outlined) Fringe(outline, fill, fringe, outwards: true);
+            }
+        if (!outlined) return;
+
+        var ring = mesh.Stroke!;
+        var strokeColor = Pack(stroke);
+        var outer = Place(ring.Outer, pose, ref _outer);
+        var inner = Place(ring.Inner, pose, ref _inner);
+        for (var i = 0; i < outer.Length; i++)
+        {
+            var j = (i + 1) % outer.Length;
+            Add(outer[i], strokeColor);
+            Add(outer[j], strokeColor);
+            Add(inner[j], strokeColor);
+            Add(outer[i], strokeColor);
+            Add(inner[j], strokeColor);
+            Add(inner[i], strokeColor);
+        }
+        Fringe(outer, stroke, fringe, outwards: true);
+        Fringe(inner, stroke, fringe, outwards: false);
+    }
+
+    private static ReadOnlySpan<Vector2> Place(Vector2[] local, in DrawPose pose, ref Vector2[] buffer)
+    {
+        if (buffer.Length < local.Length) buffer = new Vector2[Math.Max(local.Length, buffer.Length * 2)];
+        for (var i = 0; i < local.Length; i++) buffer[i] = pose.ToWorld(local[i]);
+        return buffer.AsSpan(0, local.Length);
+    }
+
+    private void Fringe(ReadOnlySpan<Vector2> points, Rgba color, float width, bool outwards)
+    {
+        var orientation = MathF.Sign(ShapeGeometry.SignedArea(points)) * (outwards ? 1f : -1f);
+        if (orientation == 0f) return;
+        var solid = Pack(color);
+        var clear = Pack(color, Transparent);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var j = (i + 1) % points.Length;
+            var qi = points[i] + ShapeGeometry.OutwardOffset(points, i, orientation) * width;
+            var qj = points[j] + ShapeGeometry.OutwardOffset(points, j, orientation) * width;
+            Add(points[i], solid);
+            Add(points[j], solid);
+            Add(qj, clear);
+            Add(points[i], solid);
+            Add(qj, clear);
+            Add(qi, clear);
+        }
+    }
+
+    private void Add(Vector2 position, uint color)
+    {
+        if (Count == _positions.Length)
+        {
+            Array.Resize(ref _positions, Count * 2);
+            Array.Resize(ref _colors, Count * 2);
+        }
+        _positions[Count] = position;
+        _colors[Count++] = color;
+    }
+
+    /// <summary>A colour as the four bytes red, green, blue, alpha in memory order, its alpha scaled by <paramref name="alphaShare"/>/255.</summary>
+    private static uint Pack(Rgba color, byte alphaShare = Opaque)
+    {
+        var c = color.ToRaylib();
+        var alpha = (uint)(c.A * alphaShare / Opaque);
+        return c.R | (uint)c.G << 8 | (uint)c.B << 16 | alpha << 24;
+    }
+}
