@@ -12,6 +12,15 @@ public static class ChildProbe
 {
     private const string ProbeOption = "--probe";
     private const string BareWindow = "bare-window";
+    private const string FramesPerSecondLine = "fps=";
+
+    /// <summary>Frames a second a bare window of this program drew, run as a child (in a process of its own, like the game).</summary>
+    public static double BareWindowFramesPerSecond(int frames)
+    {
+        var output = Run(BareWindowCommand(frames)).Output;
+        var line = output.Split('\n').First(l => l.StartsWith(FramesPerSecondLine, StringComparison.Ordinal));
+        return double.Parse(line[FramesPerSecondLine.Length..], CultureInfo.InvariantCulture);
+    }
 
     public static bool TryRun(string[] args, out int exitCode)
     {
@@ -21,7 +30,9 @@ public static class ChildProbe
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(540, 960, "Kip bare window");
         Raylib_cs.Raylib.SetTargetFPS(0);
+        var watch = Stopwatch.StartNew();
         for (var i = 0; i < count; i++) DrawBenchmark.BareFrame();
+        Console.WriteLine(FramesPerSecondLine + (count / watch.Elapsed.TotalSeconds).ToString(CultureInfo.InvariantCulture));
         Raylib_cs.Raylib.CloseWindow();
         return true;
     }

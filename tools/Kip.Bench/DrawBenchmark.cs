@@ -1,11 +1,7 @@
 using System.Diagnostics;
-using Kip.Engine.Hosting;
-using Kip.Engine.Storage;
-using Kip.Game;
 using Kip.Game.Autoplay;
 using Kip.Game.LevelData;
 using Kip.Game.Menus;
-using Kip.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 
 namespace Kip.Bench;
@@ -29,20 +25,19 @@ public sealed class DrawBenchmark : IBenchmark
         var content = LevelFiles.FindContentFolder();
         var levels = LevelPlaythrough.ShippedLevels(content);
         report.WriteLine($"draw: 540 × 960 window, uncapped, frames of {GameWindow.FrameSeconds * 1000f:0.##} ms game time, median of {Rounds.Count} rounds");
-        var bare = Rounds.Median(Enumerable.Range(0, Rounds.Count).Select(_ => BareWindowFramesPerSecond()));
+        var bare = Rounds.Median(Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.BareWindowFramesPerSecond(MenuWarmUpFrames + MenuFrames)));
         report.WriteLine($"bare window (clear and show): {bare:0} fps");
         report.Figure("draw.bare_window.fps", bare, 0);
         report.WriteLine("scene      fps  worst second fps  update ms  draw ms  bytes/frame  gen-2");
 
-        // One play untimed first, so no round pays for compiling code.
-        PlayLevel(content, levels[0]);
+        // One window for every round (each round loads its scene afresh); one play untimed first,
+        // so no round pays for compiling code.
+        var stage = new LevelPlaythrough(content, () => new PerfectPlay());
+        using var window = new GameWindow(stage.Runtime, "Kip draw benchmark");
+        PlayLevel(stage, window, levels[0]);
         foreach (var level in levels)
-        {
-            var rounds = Enumerable.Range(0, Rounds.Count).Select(_ => PlayLevel(content, level)).ToList();
-            Row(report, $"level{level}", rounds);
-        }
-        MenuRound();
-        Row(report, "menu", Enumerable.Range(0, Rounds.Count).Select(_ => MenuRound()).ToList());
+            Row(report, $"level{level}", Enumerable.Range(0, Rounds.Count).Select(_ => PlayLevel(stage, window, level)).ToList());
+        Row(report, "menu", Enumerable.Range(0, Rounds.Count).Select(_ => MenuRound(stage, window)).ToList());
     }
 
     private static void Row(BenchReport report, string scene, List<WindowRound> rounds)
@@ -60,29 +55,20 @@ public sealed class DrawBenchmark : IBenchmark
         report.Figure($"draw.{scene}.gen2_collections", gen2, 0);
     }
 
-    private static WindowRound PlayLevel(string content, int level)
+    private static WindowRound PlayLevel(LevelPlaythrough stage, GameWindow window, int level)
     {
-        var stage = new LevelPlaythrough(content, level, () => new PerfectPlay());
-        using var window = new GameWindow(stage.Runtime, "Kip draw benchmark");
         var drawMicros = 0.0;
-        var timing = stage.Play(() =>
+        var timing = stage.Play(level, () =>
         {
             window.Frame();
             drawMicros += window.TakeDrawTime().TotalMicroseconds;
-        }, untimedFrame: () => window.Frame());
-        var frames = timing.FrameMicros.Length;
-        return new WindowRound(1e6 / timing.MeanMicros, timing.WorstSecondFramesPerSecond(FramesPerSecond),
-            timing.MeanMicros / 1000, drawMicros / frames / 1000, timing.BytesPerFrame, timing.Gen2Collections);
+        }, untimedFrame: window.Frame);
+        return Round(timing, drawMicros);
     }
 
-    private static WindowRound MenuRound()
+    private static WindowRound MenuRound(LevelPlaythrough stage, GameWindow window)
     {
-        var host = new HeadlessHost(new MemoryProgressStore());
-        var runtime = host.Runtime;
-        GameComposition.Install(runtime);
-        GameScenes.Register(runtime.BuildList, LevelFiles.FindContentFolder());
-        using var window = new GameWindow(runtime, "Kip draw benchmark");
-        runtime.LoadSceneNow(MenuScript.SceneName);
+        stage.Runtime.LoadScene(MenuScript.SceneName);
         for (var i = 0; i < MenuWarmUpFrames; i++) window.Frame();
         window.TakeDrawTime();
         var times = new double[MenuFrames];
@@ -96,23 +82,12 @@ public sealed class DrawBenchmark : IBenchmark
             times[i] = watch.Elapsed.TotalMicroseconds;
         }
         var timing = new PlayTiming(times, GC.GetAllocatedBytesForCurrentThread() - bytesBefore, GC.CollectionCount(2) - gen2Before, true, 0, 0);
-        return new WindowRound(1e6 / timing.MeanMicros, timing.WorstSecondFramesPerSecond(FramesPerSecond),
-            timing.MeanMicros / 1000, window.TakeDrawTime().TotalMicroseconds / MenuFrames / 1000, timing.BytesPerFrame, timing.Gen2Collections);
+        return Round(timing, window.TakeDrawTime().TotalMicroseconds);
     }
 
-    /// <summary>Frames a second of a window of the same size that only clears and shows its frame.</summary>
-    public static double BareWindowFramesPerSecond()
-    {
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitWindow(540, 960, "Kip bare window");
-        RL.SetTargetFPS(0);
-        for (var i = 0; i < MenuWarmUpFrames; i++) BareFrame();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MenuFrames; i++) BareFrame();
-        var fps = MenuFrames / watch.Elapsed.TotalSeconds;
-        RL.CloseWindow();
-        return fps;
-    }
+    private static WindowRound Round(PlayTiming timing, double drawMicros) =>
+        new(1e6 / timing.MeanMicros, timing.WorstSecondFramesPerSecond(FramesPerSecond),
+            timing.MeanMicros / 1000, drawMicros / timing.FrameMicros.Length / 1000, timing.BytesPerFrame, timing.Gen2Collections);
 
     public static void BareFrame()
     {

@@ -24,13 +24,13 @@ public sealed class LevelBenchmark : IBenchmark
         var content = LevelFiles.FindContentFolder();
         var levels = LevelPlaythrough.ShippedLevels(content);
         // Every level once before timing, so no round pays for compiling code.
-        foreach (var level in levels) new LevelPlaythrough(content, level, () => new PerfectPlay()).Play();
+        foreach (var level in levels) new LevelPlaythrough(content, () => new PerfectPlay()).Play(level);
 
         report.WriteLine($"level: headless frames of {FrameBudgetMicros / 1000:0.##} ms (the real-time budget), perfect bot, first tap to judgement, median of {Rounds.Count} rounds");
         report.WriteLine("level  frames  µs/frame  physics µs/step  × real time  worst second fps  bytes/frame  gen-2");
         foreach (var level in levels)
         {
-            var rounds = Enumerable.Range(0, Rounds.Count).Select(_ => new LevelPlaythrough(content, level, () => new PerfectPlay()).Play()).ToList();
+            var rounds = Enumerable.Range(0, Rounds.Count).Select(_ => new LevelPlaythrough(content, () => new PerfectPlay()).Play(level)).ToList();
             var micros = Rounds.Median(rounds, r => r.MeanMicros);
             var step = Rounds.Median(rounds, r => r.StepMicros);
             var realTime = Rounds.Median(rounds, r => r.TimesRealTime(HeadlessHost.DefaultFrameSeconds));
@@ -51,7 +51,7 @@ public sealed class LevelBenchmark : IBenchmark
             foreach (var (bot, style) in new (string, Func<IPlayStyle>)[] { ("perfect", () => new PerfectPlay()), ("sloppy", () => new SloppyPlay()) })
             {
                 var rounds = Enumerable.Range(0, Rounds.Count)
-                    .Select(_ => new LevelPlaythrough(content, level, style, StressParticleFactor).Play(limitSeconds: LevelPlaythrough.StressLimitSeconds)).ToList();
+                    .Select(_ => new LevelPlaythrough(content, style, level, StressParticleFactor).Play(level, limitSeconds: LevelPlaythrough.StressLimitSeconds)).ToList();
                 var worstStep = Rounds.Median(rounds, r => r.WorstStepMicros) / 1000;
                 report.WriteLine($"{level,5}  {bot,-7}  {worstStep,13:0.00}  {Rounds.Median(rounds, r => r.StepMicros) / 1000,12:0.00}  {Rounds.Median(rounds, r => r.WorstFrameMicros) / 1000,14:0.00}");
                 report.Figure($"level{level}.x{StressParticleFactor}.{bot}.worst_step_ms", worstStep, 2);

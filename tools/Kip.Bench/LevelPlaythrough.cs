@@ -14,9 +14,9 @@ using Kip.Game.State;
 namespace Kip.Bench;
 
 /// <summary>
-/// A level set up for timing: a fresh headless runtime with the game's systems, the level (its
-/// particles multiplied if asked) and a bot at the controls. The caller may put a window over the
-/// runtime; <see cref="Play"/> then times its frames instead.
+/// Levels set up for timing: a headless runtime with the game's systems, its scenes (or one level
+/// with its particles multiplied) and a bot at the controls. The caller may put a window over the
+/// runtime; <see cref="Play"/> then times its frames instead. Each play loads its level afresh.
 /// </summary>
 public sealed class LevelPlaythrough
 {
@@ -33,7 +33,8 @@ public sealed class LevelPlaythrough
     private double _stepMicros;
     private double _worstStepMicros;
 
-    public LevelPlaythrough(string contentFolder, int level, Func<IPlayStyle> style, int particleFactor = 1)
+    /// <summary>The game's scenes, as the game registers them; with a <paramref name="scaledLevel"/>, only that level with its particles multiplied.</summary>
+    public LevelPlaythrough(string contentFolder, Func<IPlayStyle> style, int? scaledLevel = null, int particleFactor = 1)
     {
         Host = new HeadlessHost(new MemoryProgressStore());
         // The physics step is timed on its own: the world steps between these two handlers.
@@ -46,18 +47,19 @@ public sealed class LevelPlaythrough
             _worstStepMicros = Math.Max(_worstStepMicros, micros);
         });
         GameComposition.Install(Runtime);
-        var file = LevelDataLoader.Load(LevelFiles.PathOf(contentFolder, level));
-        if (particleFactor != 1) file = file with { LiquidCount = file.LiquidCount * particleFactor };
-        Runtime.BuildList.Add(LevelScenes.SceneName(level), level, new LevelSceneTemplate(level, file).Build);
+        if (scaledLevel is { } level)
+        {
+            var file = LevelDataLoader.Load(LevelFiles.PathOf(contentFolder, level));
+            file = file with { LiquidCount = file.LiquidCount * particleFactor };
+            Runtime.BuildList.Add(LevelScenes.SceneName(level), level, new LevelSceneTemplate(level, file).Build);
+        }
+        else GameScenes.Register(Runtime.BuildList, contentFolder);
         Runtime.InputSource = new AutoplayInput(Runtime, style, Host.Input);
-        Level = level;
     }
 
     public HeadlessHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
-
-    public int Level { get; }
 
     public static IReadOnlyList<int> ShippedLevels(string contentFolder) =>
         Enumerable.Range(LevelCatalogue.FirstLevelNumber, LevelCatalogue.LevelCount)
@@ -68,14 +70,14 @@ public sealed class LevelPlaythrough
     /// tap, then times every frame (<paramref name="frame"/>; both one headless step unless given)
     /// through the pour to the judgement.
     /// </summary>
-    public PlayTiming Play(Action? frame = null, double limitSeconds = JudgementLimitSeconds, Action? untimedFrame = null)
+    public PlayTiming Play(int level, Action? frame = null, double limitSeconds = JudgementLimitSeconds, Action? untimedFrame = null)
     {
         frame ??= () => Host.Step();
         untimedFrame ??= frame;
-        Runtime.LoadScene(Level);
+        Runtime.LoadScene(level);
         GameController? controller = null;
         RunUntil(untimedFrame, () => (controller = Runtime.FindComponent<GameController>()) is { IsStarted: true }, StartLimitFrames);
-        if (controller is null) throw new InvalidOperationException($"level {Level} has no level controller");
+        if (controller is null) throw new InvalidOperationException($"level {level} has no level controller");
         RunUntil(untimedFrame, () => controller.tapCounter > 0, FirstTapLimitFrames);
 
         var limit = (int)(limitSeconds / Host.FrameSeconds);
