@@ -126,7 +126,8 @@ public class AdsInit : Component
 
     public bool IsRewardedADReady() => _network is not null && _network.HasRewardedVideo(_rewardedVideoAdUnits[0]);
 
-    public void ShowRewardedVideo() => _network?.ShowRewardedVideo(_rewardedVideoAdUnits[0], null);
+    /// <summary>Plays the rewarded video for no purpose in particular: its reward reports none, whatever an earlier video paid for.</summary>
+    public void ShowRewardedVideo() => ShowRewardedVideo("");
 
     /// <summary>
     /// Plays the rewarded video for <paramref name="purpose"/>, which is stored under "ADsButton"
@@ -135,7 +136,7 @@ public class AdsInit : Component
     public void ShowRewardedVideo(string purpose)
     {
         Runtime.Store.SetText(ProgressKeys.ADsButton, purpose);
-        ShowRewardedVideo();
+        _network?.ShowRewardedVideo(_rewardedVideoAdUnits[0], null);
     }
 
     public bool IsInterstitialADReady() => _network is not null && _network.IsInterstitialReady(_interstitialAdUnits[0]);

@@ -177,6 +177,22 @@ public class AdsInitTests
     }
 
     [Fact]
+    public void A_video_shown_without_a_purpose_reports_none_even_after_a_tip_video()
+    {
+        var stage = new AdStage(new AdNetworkSettings { Mode = AdMode.Instant });
+        stage.UntilVideoReady();
+        stage.Ads.ShowRewardedVideo("Tips");
+        stage.Host.Step(2);
+        stage.UntilVideoReady();
+
+        stage.Ads.ShowRewardedVideo();
+        stage.Host.Step(2);
+
+        var tipsReports = ((LocalAnalytics)Analytics.Service(stage.Runtime)).Recorded.Count(e => e.Name == "WatchADs:Tips:Finish");
+        Assert.Equal(1, tipsReports);
+    }
+
+    [Fact]
     public void A_banner_is_ready_only_between_its_load_and_a_failure_or_destruction()
     {
         var stage = new AdStage();
