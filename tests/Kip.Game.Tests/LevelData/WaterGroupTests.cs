@@ -128,4 +128,13 @@ public class WaterGroupNextTests
         Assert.Equal(expected, runtime.ActiveScene.Name);
         Assert.Equal(RatePanelLevels.Contains(level), rated);
     }
+
+    [Fact]
+    public void After_the_groups_last_level_the_level_list_opens_on_the_group_screen()
+    {
+        var (runtime, _) = GroupPlay.PlayAndPressNext(20);
+
+        Assert.Equal(LevelList, runtime.ActiveScene.Name);
+        Assert.Equal("BigLevels", runtime.Store.GetText(ProgressKeys.NowList));
+    }
 }
