@@ -21,6 +21,8 @@ public sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     public static GameProcess Start(params string[] args) => new(args);
 
     /// <summary>Waits for the end; a process still running after <paramref name="patience"/> is killed and the test fails.</summary>
