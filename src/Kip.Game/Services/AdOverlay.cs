@@ -14,6 +14,8 @@ namespace Kip.Game.Services;
 /// </summary>
 public sealed class AdOverlay : Component, IAdPresenter
 {
+    public const string SecondsToken = "Seconds";
+
     public SceneObject? Screen;
     public Text? Countdown;
     public Text? Hint;
@@ -79,17 +81,23 @@ public sealed class AdOverlay : Component, IAdPresenter
         if (showing.Rewarded)
         {
             var left = (int)MathF.Ceiling(showing.Seconds - _seconds);
-            Countdown!.Content = "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s";
-            Hint!.Content = "Closing before the end earns nothing";
+            Countdown!.Content = WithSeconds(LocalizationPhrases.AdRewardIn, left);
+            Hint!.Content = Localization.Translate(Runtime, LocalizationPhrases.AdEarly);
             Progress!.FillAmount = Math.Clamp(_seconds / showing.Seconds, 0f, 1f);
         }
         else
         {
             var left = (int)MathF.Ceiling(showing.CloseAfterSeconds - _seconds);
-            Countdown!.Content = closable ? "You can close this now" : "Close in " + left.ToString(CultureInfo.InvariantCulture) + " s";
+            Countdown!.Content = closable ? Localization.Translate(Runtime, LocalizationPhrases.AdClosable) : WithSeconds(LocalizationPhrases.AdCloseIn, left);
             Hint!.Content = "";
             Progress!.FillAmount = Math.Clamp(_seconds / Math.Max(showing.CloseAfterSeconds, float.Epsilon), 0f, 1f);
         }
+    }
+
+    private string WithSeconds(string phrase, int seconds)
+    {
+        Localization.SetToken(Runtime, SecondsToken, seconds.ToString(CultureInfo.InvariantCulture));
+        return Localization.Translate(Runtime, phrase);
     }
 
     private void End(bool completed)

@@ -52,6 +52,21 @@ public static class LocalizationPhrases
     public const string Claim = "Claim";
     public const string ClaimTwice = "ClaimTwice";
     public const string NextReward = "NextReward";
+    public const string LessThanAnHour = "LessThanAnHour";
+
+    // The need-coin panel and the advertisement overlay.
+    public const string NeedCoinTitle = "NeedCoinTitle";
+    public const string NeedCoinBody = "NeedCoinBody";
+    public const string FreeCoins = "FreeCoins";
+    public const string NoVideo = "NoVideo";
+    public const string Later = "Later";
+    public const string AdLabel = "AdLabel";
+    public const string AdTitle = "AdTitle";
+    public const string AdTagline = "AdTagline";
+    public const string AdRewardIn = "AdRewardIn";
+    public const string AdCloseIn = "AdCloseIn";
+    public const string AdClosable = "AdClosable";
+    public const string AdEarly = "AdEarly";
 
     // Gallery and sharing.
     public const string Pictures = "Pictures";
@@ -83,6 +98,12 @@ public static class LocalizationPhrases
             [ShopCoinsBuy] = "Coins buy tips and slow motion in the levels, and pictures and themes in the gallery.",
             [DailyBody] = "Come back every day: the gift grows day by day.", [DayWord] = "Day",
             [Claim] = "Claim", [ClaimTwice] = "Claim ×2", [NextReward] = "Next reward in",
+            [LessThanAnHour] = "less than an hour",
+            [NeedCoinTitle] = "Not enough coins", [NeedCoinBody] = "Watch a short video for 3 free coins",
+            [FreeCoins] = "▶  Free +3", [NoVideo] = "No video right now, try again soon", [Later] = "Later",
+            [AdLabel] = "ADVERTISEMENT", [AdTitle] = "Kip: every drop counts", [AdTagline] = "Eighty levels of Water, Cheers, Oil and Tea",
+            [AdRewardIn] = "Reward in {Seconds} s", [AdCloseIn] = "Close in {Seconds} s", [AdClosable] = "You can close this now",
+            [AdEarly] = "Closing before the end earns nothing",
             [Pictures] = "Pictures", [Themes] = "Themes",
             [PictureSaved] = "Saved to your pictures: {File}", [PictureNotSaved] = "The picture could not be saved.",
             [ProgressNotSaved] = "Progress cannot be saved on this computer. It is kept until the game closes.",
@@ -101,6 +122,12 @@ public static class LocalizationPhrases
             [ShopCoinsBuy] = "Mit Münzen kaufst du Tipps und Zeitlupe in den Leveln und Bilder und Themen in der Galerie.",
             [DailyBody] = "Komm jeden Tag wieder: das Geschenk wächst von Tag zu Tag.", [DayWord] = "Tag",
             [Claim] = "Abholen", [ClaimTwice] = "×2 abholen", [NextReward] = "Nächste Belohnung in",
+            [LessThanAnHour] = "weniger als eine Stunde",
+            [NeedCoinTitle] = "Nicht genug Münzen", [NeedCoinBody] = "Sieh dir ein kurzes Video an: 3 Münzen gratis",
+            [FreeCoins] = "▶  Gratis +3", [NoVideo] = "Gerade kein Video, versuch es bald wieder", [Later] = "Später",
+            [AdLabel] = "WERBUNG", [AdTitle] = "Kip: jeder Tropfen zählt", [AdTagline] = "Achtzig Level mit Wasser, Prost, Öl und Tee",
+            [AdRewardIn] = "Belohnung in {Seconds} s", [AdCloseIn] = "Schließen in {Seconds} s", [AdClosable] = "Du kannst jetzt schließen",
+            [AdEarly] = "Wer vor dem Ende schließt, bekommt nichts",
             [Pictures] = "Bilder", [Themes] = "Themen",
             [PictureSaved] = "In deinen Bildern gespeichert: {File}", [PictureNotSaved] = "Das Bild konnte nicht gespeichert werden.",
             [ProgressNotSaved] = "Der Fortschritt kann auf diesem Computer nicht gespeichert werden. Er bleibt bis zum Beenden des Spiels erhalten.",
@@ -119,6 +146,12 @@ public static class LocalizationPhrases
             [ShopCoinsBuy] = "Les pièces achètent des indices et le ralenti dans les niveaux, des images et des thèmes dans la galerie.",
             [DailyBody] = "Reviens chaque jour : le cadeau grandit de jour en jour.", [DayWord] = "Jour",
             [Claim] = "Récupérer", [ClaimTwice] = "Récupérer ×2", [NextReward] = "Prochaine récompense dans",
+            [LessThanAnHour] = "moins d’une heure",
+            [NeedCoinTitle] = "Pas assez de pièces", [NeedCoinBody] = "Regarde une courte vidéo : 3 pièces offertes",
+            [FreeCoins] = "▶  Gratuit +3", [NoVideo] = "Pas de vidéo pour l’instant, réessaie bientôt", [Later] = "Plus tard",
+            [AdLabel] = "PUBLICITÉ", [AdTitle] = "Kip : chaque goutte compte", [AdTagline] = "Quatre-vingts niveaux d’eau, de santé, d’huile et de thé",
+            [AdRewardIn] = "Récompense dans {Seconds} s", [AdCloseIn] = "Fermer dans {Seconds} s", [AdClosable] = "Tu peux fermer maintenant",
+            [AdEarly] = "Fermer avant la fin ne rapporte rien",
             [Pictures] = "Images", [Themes] = "Thèmes",
             [PictureSaved] = "Enregistrée dans tes images : {File}", [PictureNotSaved] = "L’image n’a pas pu être enregistrée.",
             [ProgressNotSaved] = "La progression ne peut pas être enregistrée sur cet ordinateur. Elle est gardée jusqu’à la fermeture du jeu.",
@@ -137,6 +170,12 @@ public static class LocalizationPhrases
             [ShopCoinsBuy] = "Las monedas compran pistas y cámara lenta en los niveles, e imágenes y temas en la galería.",
             [DailyBody] = "Vuelve cada día: el regalo crece día a día.", [DayWord] = "Día",
             [Claim] = "Recoger", [ClaimTwice] = "Recoger ×2", [NextReward] = "Próximo premio en",
+            [LessThanAnHour] = "menos de una hora",
+            [NeedCoinTitle] = "No hay suficientes monedas", [NeedCoinBody] = "Mira un vídeo corto: 3 monedas gratis",
+            [FreeCoins] = "▶  Gratis +3", [NoVideo] = "Ahora no hay vídeo, inténtalo pronto", [Later] = "Más tarde",
+            [AdLabel] = "ANUNCIO", [AdTitle] = "Kip: cada gota cuenta", [AdTagline] = "Ochenta niveles de agua, salud, aceite y té",
+            [AdRewardIn] = "Premio en {Seconds} s", [AdCloseIn] = "Cerrar en {Seconds} s", [AdClosable] = "Ya puedes cerrar",
+            [AdEarly] = "Cerrar antes del final no da nada",
             [Pictures] = "Imágenes", [Themes] = "Temas",
             [PictureSaved] = "Guardada en tus imágenes: {File}", [PictureNotSaved] = "No se pudo guardar la imagen.",
             [ProgressNotSaved] = "El progreso no se puede guardar en este ordenador. Se conserva hasta que se cierre el juego.",

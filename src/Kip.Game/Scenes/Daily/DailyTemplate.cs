@@ -148,6 +148,6 @@ internal static class DailyTemplate
         daily.nowHour = ui.Text("Hours", waiting, Middle, HoursAt, HoursSize, "", CountdownFont, LevelPalette.Ink, UiAlignment.Right);
         daily.nowMinute = ui.Text("Minutes", waiting, Middle, MinutesAt, MinutesSize, "", CountdownFont, LevelPalette.Ink, UiAlignment.Left);
         daily.nowMinute.Object.AddComponent(new TextFollower { Leader = daily.nowHour, Gap = 4f });
-        daily.lastHour = ui.Text("LastHour", waiting, Middle, LastHourAt, LastHourSize, "less than an hour", LastHourFont, LevelPalette.SoftInk);
+        daily.lastHour = menuKit.Phrase("LastHour", waiting, Middle, LastHourAt, LastHourSize, Phrases.LessThanAnHour, LastHourFont, LevelPalette.SoftInk);
     }
 }

@@ -5,6 +5,7 @@ using Kip.Engine.Ui;
 using Kip.Game.Services;
 using Kip.Game.State;
 using static Kip.Game.Scenes.HudLayout;
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 
 namespace Kip.Game.Scenes;
 
@@ -61,11 +62,11 @@ internal static class AdOverlayView
         var card = ui.Image("HouseCard", screen, Middle, Vector2.Zero, CardSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
         card.CornerRadius = 48f;
         var label = ui.Image("AdLabel", card.Object, Middle, LabelAt, LabelSize, LevelPalette.SoftInk, ImageShape.Capsule);
-        ui.Text("Text", label.Object, Middle, Vector2.Zero, LabelSize, "ADVERTISEMENT", LabelFont, LevelPalette.Paper);
+        NeedCoinPanelView.Phrased(ui.Text("Text", label.Object, Middle, Vector2.Zero, LabelSize, "", LabelFont, LevelPalette.Paper), Phrases.AdLabel);
 
         Preview(ui, card.Object, colors.Light.ToRgba(), colors.Deep.ToRgba());
-        ui.Text("Title", card.Object, Middle, TitleAt, TitleSize, "Kip: every drop counts", TitleFont, LevelPalette.Ink);
-        ui.Text("Tagline", card.Object, Middle, TaglineAt, TaglineSize, "Eighty levels of Water, Cheers, Oil and Tea", TaglineFont, LevelPalette.SoftInk);
+        NeedCoinPanelView.Phrased(ui.Text("Title", card.Object, Middle, TitleAt, TitleSize, "", TitleFont, LevelPalette.Ink), Phrases.AdTitle);
+        NeedCoinPanelView.Phrased(ui.Text("Tagline", card.Object, Middle, TaglineAt, TaglineSize, "", TaglineFont, LevelPalette.SoftInk), Phrases.AdTagline);
 
         ui.Image("Bar", card.Object, Middle, BarAt, BarSize, LevelPalette.EmptySlot, ImageShape.Capsule);
         var progress = ui.Image("Progress", card.Object, Middle, BarAt, BarSize, colors.Deep.ToRgba(), ImageShape.Capsule);

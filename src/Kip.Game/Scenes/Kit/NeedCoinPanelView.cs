@@ -2,8 +2,10 @@ using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
+using Kip.Game.Menus;
 using Kip.Game.Rewards;
 using static Kip.Game.Scenes.HudLayout;
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 
 namespace Kip.Game.Scenes;
 
@@ -27,7 +29,7 @@ internal static class NeedCoinPanelView
     private static readonly Vector2 TitleSize = new(760f, 90f);
     private const float TitleFont = 62f;
     private static readonly Vector2 BodyAt = new(0f, -10f);
-    private static readonly Vector2 BodySize = new(720f, 80f);
+    private static readonly Vector2 BodySize = new(720f, 110f);
     private const float BodyFont = 40f;
     private static readonly Vector2 FreeCoinAt = new(0f, -145f);
     private static readonly Vector2 FreeCoinSize = new(520f, 130f);
@@ -59,19 +61,26 @@ internal static class NeedCoinPanelView
             ui.Inner("Shine", coin.Object, CoinSize * 0.62f, LevelPalette.GoldDeep, ImageShape.Circle);
             ui.Text("Mark", coin.Object, Middle, Vector2.Zero, CoinSize, "$", CoinFont * 1.2f, LevelPalette.Paper);
         }
-        ui.Text("Title", dialog.Object, Middle, TitleAt, TitleSize, "Not enough coins", TitleFont, LevelPalette.Ink);
-        ui.Text("Body", dialog.Object, Middle, BodyAt, BodySize, "Watch a short video for 3 free coins", BodyFont, LevelPalette.SoftInk);
+        Phrased(ui.Text("Title", dialog.Object, Middle, TitleAt, TitleSize, "", TitleFont, LevelPalette.Ink), Phrases.NeedCoinTitle);
+        Phrased(ui.Text("Body", dialog.Object, Middle, BodyAt, BodySize, "", BodyFont, LevelPalette.SoftInk), Phrases.NeedCoinBody).Wrap = true;
 
         var freeCoin = ui.Button("FreeCoin", dialog.Object, Middle, FreeCoinAt, FreeCoinSize, FreeCoinGreen, ImageShape.Capsule);
-        var label = ui.Text("Label", freeCoin.Object, Middle, Vector2.Zero, FreeCoinSize, "▶  Free +3", FreeCoinFont, LevelPalette.Paper);
+        var label = Phrased(ui.Text("Label", freeCoin.Object, Middle, Vector2.Zero, FreeCoinSize, "", FreeCoinFont, LevelPalette.Paper), Phrases.FreeCoins);
         label.Object.AddComponent(new AlphaFollower { Leader = freeCoin.GetComponent<Image>() });
-        var noVideo = ui.Text("NoVideo", dialog.Object, Middle, NoVideoAt, NoVideoSize, "No video right now, try again soon", NoVideoFont, LevelPalette.SoftInk);
+        var noVideo = Phrased(ui.Text("NoVideo", dialog.Object, Middle, NoVideoAt, NoVideoSize, "", NoVideoFont, LevelPalette.SoftInk), Phrases.NoVideo);
 
         var later = ui.Button("Later", dialog.Object, Middle, LaterAt, LaterSize, LevelPalette.EmptySlot, ImageShape.Capsule);
-        ui.Text("Label", later.Object, Middle, Vector2.Zero, LaterSize, "Later", LaterFont, LevelPalette.Ink);
+        Phrased(ui.Text("Label", later.Object, Middle, Vector2.Zero, LaterSize, "", LaterFont, LevelPalette.Ink), Phrases.Later);
         later.Object.AddComponent<BackButton>();
         root.AddComponent(new ModalPanel { SafeChoice = later });
 
         root.AddComponent(new NeedCoinPanel { FreeCoin = freeCoin, Later = later, panel = group, NoVideoText = noVideo });
+    }
+
+    /// <summary>A text that shows <paramref name="phrase"/> in the player's language once it starts.</summary>
+    public static Text Phrased(Text text, string phrase)
+    {
+        text.Object.AddComponent(new TextController { LevelTheme = text, Phrase = phrase });
+        return text;
     }
 }
