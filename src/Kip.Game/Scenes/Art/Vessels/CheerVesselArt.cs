@@ -47,10 +47,10 @@ internal sealed class CheerVesselArt(VesselParts parts)
     private static readonly Rgba LabelGold = Rgba.FromBytes(222, 176, 70);
     private static readonly Rgba Porcelain = Rgba.FromBytes(246, 242, 232);
     private static readonly Rgba Indigo = Rgba.FromBytes(44, 70, 140);
-    private static readonly Rgba SealRed = Rgba.FromBytes(214, 52, 46);
+    private static readonly Rgba Blossom = Rgba.FromBytes(214, 52, 46);
     private static readonly Rgba Steel = Rgba.FromBytes(204, 214, 226, 200);
     private static readonly Rgba SteelDeep = Rgba.FromBytes(130, 144, 162);
-    private static readonly Rgba Coral = Rgba.FromBytes(255, 157, 128);
+    private static readonly Rgba Teal = Rgba.FromBytes(30, 150, 150);
     private static readonly Rgba Lime = Rgba.FromBytes(160, 205, 70);
     private static readonly Rgba MugGlass = Rgba.FromBytes(255, 255, 255, 120);
     private static readonly Rgba Beer = Rgba.FromBytes(250, 196, 60);
@@ -123,7 +123,7 @@ internal sealed class CheerVesselArt(VesselParts parts)
         for (var i = 0; i < 5; i++)
         {
             var angle = i * MathF.Tau / 5f;
-            parts.Sprite("Petal" + i, Shape.Circle, new Vector2(0.2f), SealRed, DrawOrder.VesselDetail, new Vector2(0.55f, 2.35f) + 0.13f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            parts.Sprite("Petal" + i, Shape.Circle, new Vector2(0.2f), Blossom, DrawOrder.VesselDetail, new Vector2(0.55f, 2.35f) + 0.13f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
         }
         parts.Sprite("Shine", Shape.Capsule, new Vector2(0.16f, 1.1f), LevelPalette.Paper.WithAlpha(0.85f), DrawOrder.VesselDetail, new Vector2(-0.95f, 2.7f), -12f);
         // The little cup (ochoko) sits over the lip, its foot down.
@@ -133,14 +133,14 @@ internal sealed class CheerVesselArt(VesselParts parts)
         parts.DoorCollider(door, SakeFlaskHalf[1].X * 2f + 0.1f);
     }
 
-    /// <summary>A steel cobbler shaker with a pink band and a lime wedge, its cap over the spout as the door.</summary>
+    /// <summary>A steel cobbler shaker with a teal band and a lime wedge, its cap over the spout as the door.</summary>
     private void ShakerArt(DoorOpening door)
     {
         var inner = Mirrored(ShakerHalf);
         parts.HollowBody(inner, Steel, SteelDeep);
         parts.Sprite("Joint", new RoundedRectangleShape(0.06f), new Vector2(2.3f, 0.22f), SteelDeep, DrawOrder.Vessel, new Vector2(0f, 1.48f));
         parts.Sprite("StrainerRing", Shape.Rectangle, new Vector2(0.95f, 0.12f), SteelDeep, DrawOrder.Vessel, new Vector2(0f, 0.6f));
-        parts.Sprite("Band", Shape.Rectangle, new Vector2(1.9f, 0.5f), Coral, DrawOrder.Vessel, new Vector2(0f, 3.1f));
+        parts.Sprite("Band", Shape.Rectangle, new Vector2(1.9f, 0.5f), Teal, DrawOrder.Vessel, new Vector2(0f, 3.1f));
         parts.Sprite("Lime", new PolygonShape([new(-0.5f, 0f), new(0.5f, 0f), new(0f, 0.5f)]), new Vector2(0.9f, 0.9f), Lime, DrawOrder.VesselDetail, new Vector2(0.45f, 3.75f), 180f);
         parts.Sprite("Base", Shape.Rectangle, new Vector2(1.8f, 0.16f), SteelDeep, DrawOrder.Vessel, new Vector2(0f, 4.55f));
         parts.Sprite("Shine", Shape.Capsule, new Vector2(0.16f, 2.2f), LevelPalette.Paper.WithAlpha(0.75f), DrawOrder.VesselDetail, new Vector2(-0.6f, 2.8f), -3f);
