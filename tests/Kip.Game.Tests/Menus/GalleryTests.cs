@@ -230,4 +230,26 @@ public class GalleryTests
         Assert.Equal((380, 340), (viewer.texture!.Width, viewer.texture.Height));
         Assert.True(File.Exists(viewer.filePath));
     }
+
+    [Fact]
+    public void Esc_closes_the_group_view_first_then_leads_back_to_the_menu_and_Enter_opens_a_focused_group()
+    {
+        var stage = Gallery();
+        OpenGroup(stage, Water);
+        Assert.Equal(1f, GroupButton(stage, Water).Gallery_inner!.Alpha);
+
+        stage.Press(Kip.Engine.Input.Key.Escape);
+        Assert.Equal(0f, GroupButton(stage, Water).Gallery_inner!.Alpha);
+        Assert.Equal(GalleryController.SceneName, stage.SceneName);
+
+        for (var tabs = 0; tabs < 10 && stage.Focused?.GetComponent<GalleryBigButton>()?.Tag != LevelGroups.CheerTag; tabs++)
+            stage.Press(Kip.Engine.Input.Key.Tab, 0.1f);
+        Assert.Equal(LevelGroups.CheerTag, stage.Focused?.GetComponent<GalleryBigButton>()?.Tag);
+        stage.Press(Kip.Engine.Input.Key.Enter, 1.5f);
+        Assert.Equal(1f, GroupButton(stage, LevelGroups.CheerTag).Gallery_inner!.Alpha);
+        stage.Press(Kip.Engine.Input.Key.Escape);
+
+        stage.Press(Kip.Engine.Input.Key.Escape, 1f);
+        Assert.Equal(MenuScript.SceneName, stage.SceneName);
+    }
 }
