@@ -32,9 +32,10 @@ internal static class HudLayout
     public static readonly Vector2 LevelIndexSize = new(90f, 60f);
     public const float LevelFont = 50f;
 
-    public static readonly Vector2 StarUiAt = new(0f, -100f);
-    public static readonly Vector2 StarUiSize = new(330f, 110f);
-    public const float StarSlotSpacing = 105f;
+    /// <summary>Right of the middle, so a long level word and its number ("Niveau 20") end before it.</summary>
+    public static readonly Vector2 StarUiAt = new(60f, -100f);
+    public static readonly Vector2 StarUiSize = new(310f, 110f);
+    public const float StarSlotSpacing = 98f;
     public static readonly Vector2 StarSlotSize = new(88f, 88f);
 
     public static readonly Vector2 CoinPanelAt = new(-150f, -100f);
@@ -59,10 +60,10 @@ internal static class HudLayout
     public static readonly Vector2 WaterMeterSize = new(260f, 18f);
 
     /// <summary>Level 1's prompt: right of the bottle's neck, above the sliding plank.</summary>
-    public static readonly Vector2 TapHintAt = new(90f, 100f);
-    public static readonly Vector2 TapHintSize = new(560f, 70f);
+    public static readonly Vector2 TapHintAt = new(80f, 160f);
+    public static readonly Vector2 TapHintSize = new(520f, 70f);
     public const float TapHintFont = 44f;
-    public static readonly Vector2 TapHintPillSize = new(600f, 96f);
+    public static readonly Vector2 TapHintPillSize = new(540f, 96f);
     public const float TapHintPillAlpha = 0.85f;
 
     public static readonly Vector2 ExitBoxSize = new(760f, 560f);
