@@ -120,12 +120,18 @@ public sealed class RoutineScheduler
 /// <summary>A call made once after a delay, or repeatedly at an interval after a first delay.</summary>
 public sealed class TimedCall
 {
+    /// <summary>
+    /// The shortest interval a repeating call keeps: a shorter one would be due more times in a
+    /// frame than any game needs (and one below the clock's resolution would never move on).
+    /// </summary>
+    public const float ShortestInterval = 1e-4f;
+
     internal TimedCall(Action action, object? owner, double dueAt, float interval)
     {
         Action = action;
         Owner = owner;
         DueAt = dueAt;
-        Interval = interval;
+        Interval = float.IsNaN(interval) ? 0f : interval > 0f ? Math.Max(interval, ShortestInterval) : interval;
     }
 
     public Action Action { get; }

@@ -14,12 +14,21 @@ public abstract partial class Tween
     /// <summary>A loop count that never ends.</summary>
     public const int Endless = -1;
 
+    /// <summary>A duration below this (or not a number) counts as none: the tween completes at once.</summary>
+    public const float ShortestDuration = 1e-4f;
+
+    /// <summary>
+    /// The most loops one advance plays through; a long frame over very short loops skips the
+    /// earlier ones (their step callbacks too), so the work of a frame stays bounded whatever the durations.
+    /// </summary>
+    public const int MostLoopsPerAdvance = 1000;
+
     private double _time;
 
     private protected Tween(TweenEngine engine, float duration)
     {
         Engine = engine;
-        Duration = Math.Max(0f, duration);
+        Duration = Playable(duration);
         engine.Add(this);
     }
 
@@ -64,6 +73,9 @@ public abstract partial class Tween
     internal Action? Updated { get; set; }
     internal Action? StepCompleted { get; set; }
     internal Action? Completed { get; set; }
+
+    /// <summary>A duration or delay as the timeline runs it: 0 for one too short to play or not a number.</summary>
+    internal static float Playable(float seconds) => float.IsNaN(seconds) || seconds < ShortestDuration ? 0f : seconds;
 
     /// <summary>Takes the start values when the delay is over.</summary>
     private protected abstract void Startup();
@@ -192,6 +204,7 @@ public abstract partial class Tween
             return;
         }
 
+        if (loop - CompletedLoops > MostLoopsPerAdvance) CompletedLoops = loop - MostLoopsPerAdvance;
         while (CompletedLoops < loop)
         {
             RenderLoop(CompletedLoops, Duration, fire);

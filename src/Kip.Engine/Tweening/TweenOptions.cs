@@ -12,7 +12,7 @@ public static class TweenOptions
     /// <summary>Waits this many game seconds before taking the start values and running.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.Delay = Math.Max(0f, seconds);
+        tween.Delay = Tween.Playable(seconds);
         return tween;
     }
 

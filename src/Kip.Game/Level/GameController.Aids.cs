@@ -121,7 +121,7 @@ public partial class GameController
         if (store.GetInt(ProgressKeys.NowCoins) >= SlowPrice)
         {
             CoinPanelController.instance!.CoinAnim(-SlowPrice);
-            store.SetInt(ProgressKeys.MoveTimeSpeed, store.GetInt(ProgressKeys.MoveTimeSpeed) + 1);
+            store.SetInt(ProgressKeys.MoveTimeSpeed, MoveTimeScaling.OneSlower(store.GetInt(ProgressKeys.MoveTimeSpeed)));
             store.SetInt(ProgressKeys.FailedTimes(NowLevel), 0);
             Runtime.Tweens().KillAll();
             Runtime.LoadScene(NowLevel);

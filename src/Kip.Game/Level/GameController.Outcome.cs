@@ -87,8 +87,8 @@ public partial class GameController
         if (GetStar <= OriStar) return;
         var gain = GetStar - OriStar;
         store.SetInt(ProgressKeys.LevelHighStar(NowLevel), GetStar);
-        store.SetInt(ProgressKeys.AllStar, store.GetInt(ProgressKeys.AllStar) + gain);
-        store.SetInt(ProgressKeys.SmallLevelStar(Tag), store.GetInt(ProgressKeys.SmallLevelStar(Tag)) + gain);
+        store.SetInt(ProgressKeys.AllStar, Saturating.Add(store.GetInt(ProgressKeys.AllStar), gain));
+        store.SetInt(ProgressKeys.SmallLevelStar(Tag), Saturating.Add(store.GetInt(ProgressKeys.SmallLevelStar(Tag)), gain));
     }
 
     /// <summary>Fills the next of the three star slots; the third earns the three-star coin.</summary>

@@ -23,7 +23,7 @@ public partial class GameController
     private void CreditRunCoins()
     {
         var store = Runtime.Store;
-        store.SetInt(ProgressKeys.NowCoins, store.GetInt(ProgressKeys.NowCoins) + FinishCoinNowAdd);
+        store.SetInt(ProgressKeys.NowCoins, Saturating.Add(store.GetInt(ProgressKeys.NowCoins), FinishCoinNowAdd));
     }
 
     /// <summary>Unlocks the level this one leads to, makes it the group's play-now level and opens its video unlock; false when it was unlocked already.</summary>

@@ -106,7 +106,7 @@ public sealed class MenuScript : Component
     {
         nowStar = 0;
         for (var level = LevelCatalogue.FirstLevelNumber; level <= LevelCatalogue.LevelCount; level++)
-            nowStar += Runtime.Store.GetInt(ProgressKeys.LevelHighStar(level));
+            nowStar = Saturating.Add(nowStar, Runtime.Store.GetInt(ProgressKeys.LevelHighStar(level)));
         Runtime.Store.SetInt(ProgressKeys.AllStar, nowStar);
     }
 

@@ -54,7 +54,7 @@ public class CoinPanelController : Component
     {
         var store = Runtime.Store;
         var before = store.GetInt(ProgressKeys.NowCoins);
-        var after = before + mCoinCount;
+        var after = Saturating.Add(before, mCoinCount);
 
         for (var i = 0; i < mCoinCount; i++)
         {

@@ -21,7 +21,7 @@ public sealed class ProgressNotSavedTests : IDisposable
         ProgressNotice.Show(stage.Runtime);
         stage.Seconds(1f);
 
-        Assert.IsType<MemoryProgressStore>(stage.Store);
+        Assert.IsType<MemoryProgressStore>(data.Store);
         Assert.StartsWith("Data folder cannot be made: ", data.NotSavedReason);
         Assert.Equal("Progress cannot be saved on this computer. It is kept until the game closes.",
             stage.Component<Text>(ProgressNotice.TextName).Content);
