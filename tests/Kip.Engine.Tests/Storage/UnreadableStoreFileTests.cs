@@ -44,14 +44,16 @@ public sealed class UnreadableStoreFileTests : IDisposable
         { "too deep", "{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"int\",\"value\":[[[[1]]]]}}}" },
     };
 
-    public static TheoryData<string, byte[]> UndecodableBytes => new()
+    // Built by name inside the test: byte arrays in a test table would be copied into every description.
+    private static readonly Dictionary<string, Func<byte[]>> UndecodableBytes = new()
     {
-        { "a byte that is no UTF-8 in a text", Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":\"x\xFFy\"}}}") },
-        { "a cut UTF-8 sequence in a key", Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"\xE4\xB8\":{\"kind\":\"int\",\"value\":1}}}") },
-        { "an overlong encoding", Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":\"\xC0\xAF\"}}}") },
-        { "two byte-order marks", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(ValidFile(3)).Prepend((byte)0xBF).Prepend((byte)0xBB).Prepend((byte)0xEF)] },
-        { "larger than any progress file", Encoding.UTF8.GetBytes(ValidFile(3).Replace("\"values\"", "\"pad\": \"" + new string('x', ProgressFileFormat.MaxBytes) + "\", \"values\"")) },
+        ["a byte that is no UTF-8 in a text"] = () => Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":\"x\xFFy\"}}}"),
+        ["a cut UTF-8 sequence in a key"] = () => Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"\xE4\xB8\":{\"kind\":\"int\",\"value\":1}}}"),
+        ["an overlong encoding"] = () => Bytes("{\"format\":\"kip-progress\",\"version\":1,\"values\":{\"a\":{\"kind\":\"text\",\"value\":\"\xC0\xAF\"}}}"),
+        ["two byte-order marks"] = () => [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(ValidFile(3)).Prepend((byte)0xBF).Prepend((byte)0xBB).Prepend((byte)0xEF)],
     };
+
+    public static TheoryData<string> UndecodableCases => new(UndecodableBytes.Keys);
 
     // Latin-1 keeps every \xNN of the literal as that one byte.
     private static byte[] Bytes(string latin1) => Encoding.Latin1.GetBytes(latin1);
@@ -73,9 +75,10 @@ public sealed class UnreadableStoreFileTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(UndecodableBytes))]
-    public void A_file_the_reader_cannot_decode_is_set_aside_as_it_is(string what, byte[] content)
+    [MemberData(nameof(UndecodableCases))]
+    public void A_file_the_reader_cannot_decode_is_set_aside_as_it_is(string what)
     {
+        var content = UndecodableBytes[what]();
         File.WriteAllBytes(StoreFile, content);
         File.WriteAllText(BackupFile, ValidFile(12));
 
@@ -83,6 +86,21 @@ public sealed class UnreadableStoreFileTests : IDisposable
 
         Assert.True(12 == store.GetInt("nowCoins"), what);
         Assert.Equal(content, File.ReadAllBytes(Assert.Single(SetAsideFiles())));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_progress_file_is_set_aside_unread()
+    {
+        // Built here, not in a table: test tables are copied into every test's description.
+        var huge = Encoding.UTF8.GetBytes(ValidFile(3).Replace("\"values\"", "\"pad\": \"" + new string('x', ProgressFileFormat.MaxBytes) + "\", \"values\""));
+        File.WriteAllBytes(StoreFile, huge);
+        File.WriteAllText(BackupFile, ValidFile(12));
+
+        using var store = new FileProgressStore(_folder.Path, _log);
+
+        Assert.Equal(12, store.GetInt("nowCoins"));
+        Assert.Equal(huge.Length, new FileInfo(Assert.Single(SetAsideFiles())).Length);
+        Assert.Contains(_logged.Lines, line => line.Contains($"larger than {ProgressFileFormat.MaxBytes} bytes"));
     }
 
     [Fact]
