@@ -71,7 +71,8 @@ public static class ProgressRanges
         foreach (var group in Enum.GetValues<LevelGroup>())
         {
             var tag = group.Tag();
-            ints[ProgressKeys.PlayNowLevel(tag)] = new(0, LevelCatalogue.LevelCount);
+            // Passing the last level of all makes the one after it (LevelCount + 1) the play-now level.
+            ints[ProgressKeys.PlayNowLevel(tag)] = new(0, LevelCatalogue.LevelCount + 1);
             ints[ProgressKeys.SmallLevelStar(tag)] = new(0, LevelCatalogue.LevelsPerGroup * StarsPerLevel);
             ints[ProgressKeys.PicsBeenBought(tag)] = new(0, PicturesPerGroup);
             ints[ProgressKeys.ThemeBeenBought(tag)] = new(1, ThemesPerGroup);

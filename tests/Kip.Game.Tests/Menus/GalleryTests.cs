@@ -205,7 +205,8 @@ public class GalleryTests
         Assert.Equal(themed, theme.Enabled);
         Assert.Equal(themed, theme.Picture is not null);
         Assert.Equal(!themed, stage.Runtime.Find("Bubble0") is { ActiveSelf: true });
-        if (!tea) Assert.Contains(GameThemeController.ThemeLog + chosen, stage.Log);
+        // A stored theme outside 1 to 3 is read as the first, the default.
+        if (!tea) Assert.Contains(GameThemeController.ThemeLog + (chosen <= ProgressRanges.ThemesPerGroup ? chosen : 1), stage.Log);
     }
 
     [Fact]

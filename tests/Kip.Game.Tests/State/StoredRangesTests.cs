@@ -39,7 +39,8 @@ public sealed class StoredRangesTests
         { "SmallLevelStarTeaLevels", 61, 0, 0 },
         { "FailedTimes3", -1, 0, 0 },
         { "PlayNowTag", 4, 0, 0 },
-        { "PlayNowLevelWaterLevels", 81, 0, 0 },
+        { "PlayNowLevelWaterLevels", 82, 0, 0 },
+        { "PlayNowLevelTeaLevels", 81, 0, 81 },
         { "CheerLevels_ThemeBeenBought", 0, 1, 1 },
         { "SomeoneElsesKey", -12345, 0, -12345 },
     };
