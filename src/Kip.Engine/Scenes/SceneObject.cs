@@ -127,6 +127,14 @@ public sealed class SceneObject
         return current;
     }
 
+    /// <summary>True when this object is <paramref name="branch"/> or lies anywhere below it.</summary>
+    public bool IsWithin(SceneObject branch)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+            if (o == branch) return true;
+        return false;
+    }
+
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;

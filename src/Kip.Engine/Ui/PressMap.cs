@@ -60,14 +60,7 @@ internal sealed class PressMap
     private bool ShowsAnything(Button button)
     {
         foreach (var item in _items)
-            if (item.DrawAlpha > 0f && IsWithin(item.Visual.Object, button.Object)) return true;
-        return false;
-    }
-
-    private static bool IsWithin(Scenes.SceneObject target, Scenes.SceneObject branch)
-    {
-        for (var o = target; o is not null; o = o.Parent)
-            if (o == branch) return true;
+            if (item.DrawAlpha > 0f && item.Visual.Object.IsWithin(button.Object)) return true;
         return false;
     }
 }

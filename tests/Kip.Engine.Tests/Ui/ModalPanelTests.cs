@@ -83,6 +83,18 @@ public class ModalPanelTests
     }
 
     [Fact]
+    public void A_panel_waiting_at_scale_zero_holds_nothing()
+    {
+        var s = Build();
+        s.Panel.LocalScale = System.Numerics.Vector3.Zero;
+        s.Panel.SetActive(true);
+        s.World.Step();
+
+        s.World.Press(Key.Tab);
+        Assert.Same(s.Open, s.World.Ui.FocusedButton);
+    }
+
+    [Fact]
     public void A_canvas_in_the_world_lies_under_every_screen_canvas_whatever_its_order()
     {
         var world = new UiWorld();

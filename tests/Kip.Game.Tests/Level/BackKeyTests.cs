@@ -134,7 +134,7 @@ public class BackKeyTests
         var items = _host.Runtime.Service<UiSystem>().ItemsInDrawOrder();
         var veil = items.ToList().FindIndex(i => i.Visual.Object.Name == "Shade" && i.Visual.Object.Parent!.Name == "Panel_GameBack");
 
-        Assert.All(items.Skip(veil).Where(i => i.DrawAlpha > 0f), i => Assert.True(IsIn(i.Visual.Object, Controller.Panel_Exit!), i.Visual.Object.Parent!.Name + "/" + i.Visual.Object.Name + " is drawn over the veil"));
+        Assert.All(items.Skip(veil).Where(i => i.DrawAlpha > 0f), i => Assert.True(i.Visual.Object.IsWithin(Controller.Panel_Exit!), i.Visual.Object.Parent!.Name + "/" + i.Visual.Object.Name + " is drawn over the veil"));
         var coins = _host.Runtime.Find("coinPanel")!.GetComponent<UiRect>()!.ScreenRect.Center;
         Assert.Equal("Shade", _host.Runtime.Service<UiSystem>().TargetAt(coins).Visual?.Object.Name);
         _host.Tap(_host.Runtime.ScreenSize * new Vector2(0.5f, 0.9f));
@@ -179,12 +179,5 @@ public class BackKeyTests
     {
         Assert.Equal("000LevelScene", _host.Runtime.ActiveScene.Name);
         Assert.Equal(LevelGroups.WaterTag, _host.Runtime.Store.GetText(ProgressKeys.NowList));
-    }
-
-    private static bool IsIn(Kip.Engine.Scenes.SceneObject target, Kip.Engine.Scenes.SceneObject branch)
-    {
-        for (var o = target; o is not null; o = o.Parent)
-            if (o == branch) return true;
-        return false;
     }
 }
