@@ -15,92 +15,130 @@ namespace Kip.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// A ball that travelled at most its radius stayed within the bounds it had before the step, and
-/// the library keeps a contact for every shape whose bounds overlap those: it is swept against the
-/// static and kinematic shapes of its own contact list. Only a faster ball is swept through the
-/// whole world.
+/// the library keeps a contact for every pair of shapes whose bounds overlap: such a ball can only
+/// have crossed a static or kinematic shape it has a contact with. Those are found from the walls'
+/// side (a wall's contacts are the balls near it), so balls in the middle of the liquid cost
+/// nothing. Only a ball that travelled further is swept against every static and kinematic
+/// shape whose bounds its path crosses (a short list, read once a step when a ball needs it).
 /// </remarks>
 internal sealed class FastBallSweep
 {
     /// <summary>Travel below which a ball counts as resting, and is never swept (the library's own slop).</summary>
     private const float RestingTravel = nkast.Aether.Physics2D.Settings.LinearSlop;
 
-    private readonly World _world;
-    private readonly RayCastReportFixtureDelegate _hitFound;
-    private Fixture? _ball;
-    private Fixture? _hitFixture;
-    private AetherVector2 _hitPoint;
-    private AetherVector2 _hitNormal;
+    private readonly List<SimulatedBody> _hit = new();
+    private readonly List<(Fixture Fixture, int Child, AABB Bounds)> _walls = new();
+    private bool _wallsRead;
 
-    public FastBallSweep(World world)
+    /// <summary>Sweeps every moved ball from where it stood before the step (its last recorded pose) to where it stands now.</summary>
+    public void Run(List<SimulatedBody> bodies)
     {
-        _world = world;
-        _hitFound = OnHit;
+        _wallsRead = false;
+        foreach (var sim in bodies)
+        {
+            sim.SweepHit = null;
+            if (Ball(sim) is not { } ball) continue;
+            var (from, to, radius) = Path(sim, ball);
+            if ((to - from).LengthSquared() > radius * radius) SweepAllWalls(sim, ball, from, to, bodies);
+        }
+        foreach (var wall in bodies)
+        {
+            if (wall.Body.BodyType == BodyType.Dynamic) continue;
+            for (var edge = wall.Body.ContactList; edge is not null; edge = edge.Next)
+                if (edge.Other.Tag is SimulatedBody sim) SweepNear(sim, edge.Contact);
+        }
+        foreach (var sim in _hit) PutBack(sim);
+        _hit.Clear();
     }
 
-    /// <summary>Sweeps every ball of the body from where it stood before the step to where it stands now.</summary>
-    public void Sweep(SimulatedBody sim)
+    /// <summary>The body's ball, when it is an awake dynamic body with a solid circle.</summary>
+    private static Fixture? Ball(SimulatedBody sim)
     {
         var body = sim.Body;
-        if (body.BodyType != BodyType.Dynamic || !body.Awake) return;
+        if (body.BodyType != BodyType.Dynamic || !body.Awake) return null;
         foreach (var fixture in body.FixtureList)
+            if (!fixture.IsSensor && fixture.Shape is CircleShape) return fixture;
+        return null;
+    }
+
+    private static (AetherVector2 From, AetherVector2 To, float Radius) Path(SimulatedBody sim, Fixture ball)
+    {
+        var circle = (CircleShape)ball.Shape;
+        return (sim.Current.WorldPoint(circle.Position.ToNumerics()).ToAether(), sim.Body.GetWorldPoint(circle.Position), circle.Radius);
+    }
+
+    private void SweepAllWalls(SimulatedBody sim, Fixture ball, AetherVector2 from, AetherVector2 to, List<SimulatedBody> bodies)
+    {
+        if (!_wallsRead) ReadWalls(bodies);
+        var (low, high) = (new AetherVector2(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y)), new AetherVector2(MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)));
+        foreach (var (wall, child, bounds) in _walls)
         {
-            if (fixture.IsSensor || fixture.Shape is not CircleShape circle) continue;
-            var from = sim.Current.WorldPoint(circle.Position.ToNumerics()).ToAether();
-            var to = body.GetWorldPoint(circle.Position);
-            var travel = (to - from).LengthSquared();
-            if (travel <= RestingTravel * RestingTravel) continue;
-            _ball = fixture;
-            _hitFixture = null;
-            if (travel > circle.Radius * circle.Radius) _world.RayCast(_hitFound, from, to);
-            else SweepNearby(body, from, to);
-            _ball = null;
-            if (_hitFixture is null) continue;
-            PutBack(body, circle, to);
-            return;
+            var crosses = low.X <= bounds.UpperBound.X && high.X >= bounds.LowerBound.X && low.Y <= bounds.UpperBound.Y && high.Y >= bounds.LowerBound.Y;
+            if (!crosses || !Blocks(ball, wall)) continue;
+            var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = sim.SweepHit?.Fraction ?? 1f };
+            if (wall.RayCast(out var hit, ref ray, child)) Keep(sim, from + (to - from) * hit.Fraction, hit.Normal, hit.Fraction);
         }
     }
 
-    /// <summary>The ray of a slow ball against the static and kinematic shapes in its contact list.</summary>
-    private void SweepNearby(Body body, AetherVector2 from, AetherVector2 to)
+    /// <summary>The bounds of every solid static and kinematic shape, as they stand after the step.</summary>
+    private void ReadWalls(List<SimulatedBody> bodies)
     {
-        var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        _walls.Clear();
+        foreach (var sim in bodies)
         {
-            if (edge.Other.BodyType == BodyType.Dynamic) continue;
-            var contact = edge.Contact;
-            var (other, child) = contact.FixtureA.Body == body ? (contact.FixtureB, contact.ChildIndexB) : (contact.FixtureA, contact.ChildIndexA);
-            if (!Blocks(other) || !other.RayCast(out var hit, ref ray, child)) continue;
-            ray.MaxFraction = hit.Fraction;
-            _hitFixture = other;
-            _hitPoint = from + (to - from) * hit.Fraction;
-            _hitNormal = hit.Normal;
+            if (sim.Body.BodyType == BodyType.Dynamic) continue;
+            foreach (var fixture in sim.Body.FixtureList)
+            {
+                if (fixture.IsSensor) continue;
+                for (var child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    fixture.GetAABB(out var bounds, child);
+                    _walls.Add((fixture, child, bounds));
+                }
+            }
         }
+        _wallsRead = true;
     }
 
-    /// <summary>Keeps the nearest solid, non-dynamic shape the ball collides with (the returned fraction clips the ray there).</summary>
-    private float OnHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    /// <summary>A slow ball against the wall shape of one of its contacts.</summary>
+    private void SweepNear(SimulatedBody sim, nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact)
     {
-        if (fixture.Body.BodyType == BodyType.Dynamic || !Blocks(fixture)) return -1f;
-        _hitFixture = fixture;
-        _hitPoint = point;
-        _hitNormal = normal;
-        return fraction;
+        var ballIsA = contact.FixtureA.Body == sim.Body;
+        var (ball, wall, child) = ballIsA ? (contact.FixtureA, contact.FixtureB, contact.ChildIndexB) : (contact.FixtureB, contact.FixtureA, contact.ChildIndexA);
+        if (ball.IsSensor || ball.Shape is not CircleShape || Ball(sim) != ball || !Blocks(ball, wall)) return;
+        var (from, to, radius) = Path(sim, ball);
+        var travel = (to - from).LengthSquared();
+        if (travel <= RestingTravel * RestingTravel || travel > radius * radius) return;
+        var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = sim.SweepHit?.Fraction ?? 1f };
+        if (wall.RayCast(out var hit, ref ray, child)) Keep(sim, from + (to - from) * hit.Fraction, hit.Normal, hit.Fraction);
     }
 
-    private bool Blocks(Fixture fixture)
+    private static bool Blocks(Fixture ball, Fixture wall) =>
+        !wall.IsSensor && wall.Body != ball.Body
+        && (wall.CollisionCategories & ball.CollidesWith) != 0 && (ball.CollisionCategories & wall.CollidesWith) != 0;
+
+    private void Keep(SimulatedBody sim, AetherVector2 point, AetherVector2 normal, float fraction)
     {
-        var ball = _ball!;
-        return !fixture.IsSensor && fixture.Body != ball.Body
-            && (fixture.CollisionCategories & ball.CollidesWith) != 0 && (ball.CollisionCategories & fixture.CollidesWith) != 0;
+        if (sim.SweepHit is null) _hit.Add(sim);
+        else if (sim.SweepHit.Value.Fraction <= fraction) return;
+        sim.SweepHit = new SweepHit(point, normal, fraction);
     }
 
-    private void PutBack(Body body, CircleShape circle, AetherVector2 reachedCentre)
+    private static void PutBack(SimulatedBody sim)
     {
-        var centre = _hitPoint + _hitNormal * circle.Radius;
-        var position = body.Position + (centre - reachedCentre);
-        body.SetTransform(ref position, body.Rotation);
+        var body = sim.Body;
+        var hit = sim.SweepHit!.Value;
+        var ball = Ball(sim)!;
+        var (_, reached, radius) = Path(sim, ball);
+        var centre = hit.Point + hit.Normal * radius;
+        var position = body.Position + (centre - reached);
+        // The wall it is put against is among its contacts already: no search for new ones.
+        body.SetTransformIgnoreContacts(ref position, body.Rotation);
         var velocity = body.LinearVelocity;
-        var into = velocity.X * _hitNormal.X + velocity.Y * _hitNormal.Y;
-        if (into < 0f) body.LinearVelocity = velocity - _hitNormal * into;
+        var into = velocity.X * hit.Normal.X + velocity.Y * hit.Normal.Y;
+        if (into < 0f) body.LinearVelocity = velocity - hit.Normal * into;
     }
 }
+
+/// <summary>Where a ball's path first met a wall this step: the point, the wall's normal there, and how far along the path.</summary>
+internal readonly record struct SweepHit(AetherVector2 Point, AetherVector2 Normal, float Fraction);

@@ -27,7 +27,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<SceneObject, SimulatedBody> _implicitBodies = new();
     private readonly List<Shape> _shapes = new();
     private readonly QueryReportFixtureDelegate _wakeFound;
-    private readonly FastBallSweep _sweep;
+    private readonly FastBallSweep _sweep = new();
     private int _lastColliderId;
 
     static PhysicsWorld()
@@ -43,7 +43,6 @@ public sealed class PhysicsWorld
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.BeginContact = _ledger.OnBegin;
         _world.ContactManager.EndContact = _ledger.OnEnd;
-        _sweep = new FastBallSweep(_world);
         _wakeFound = fixture =>
         {
             if (fixture.Body.BodyType != BodyType.Static) fixture.Body.Awake = true;
@@ -129,11 +128,8 @@ public sealed class PhysicsWorld
         var gravity = Gravity;
         foreach (var body in _bodies) body.FollowObject(seconds, gravity);
         _world.Step(seconds);
-        foreach (var body in _bodies)
-        {
-            _sweep.Sweep(body);
-            body.AfterStep();
-        }
+        _sweep.Run(_bodies);
+        foreach (var body in _bodies) body.AfterStep();
         StepCount++;
         _ledger.Review();
         _ledger.Deliver();

@@ -42,6 +42,9 @@ internal sealed class SimulatedBody
 
     public BodyPose Current { get; private set; }
 
+    /// <summary>Where this step's sweep found the body's ball crossing a wall, if it did.</summary>
+    public SweepHit? SweepHit { get; set; }
+
     public BodyPose Interpolated(float alpha) => BodyPose.Lerp(Previous, Current, alpha);
 
     /// <summary>Before a step: take over moves made to the object since the last step.</summary>
