@@ -77,4 +77,24 @@ public class ResetTests
         Assert.Equal(MenuScript.SceneName, stage.SceneName);
         Assert.True(Panel(stage).IsOpen);
     }
+
+    [Fact]
+    public void Opened_from_the_keyboard_the_question_puts_the_focus_on_Cancel_never_on_Delete()
+    {
+        var stage = MenuWithProgress();
+        for (var i = 0; i < 12 && stage.Focused?.Name != "ResetButton"; i++) stage.Press(Key.Tab, settle: 0.05f);
+        Assert.Equal("ResetButton", stage.Focused?.Name);
+
+        stage.Press(Key.Enter);
+        Assert.True(Panel(stage).IsOpen);
+        Assert.Equal("Cancel", stage.Focused?.Name);
+        stage.Press(Key.Tab);
+        stage.Press(Key.Tab);
+        Assert.Equal("Cancel", stage.Focused?.Name);
+
+        stage.Press(Key.Enter);
+        Assert.False(Panel(stage).IsOpen);
+        Assert.Equal(12, stage.Store.GetInt(ProgressKeys.NowCoins));
+        Assert.Equal("ResetButton", stage.Focused?.Name);
+    }
 }
