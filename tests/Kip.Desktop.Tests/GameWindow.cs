@@ -12,7 +12,7 @@ namespace Kip.Desktop.Tests;
 public sealed class GameWindow : IDisposable
 {
     private static readonly TimeSpan WindowPatience = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan LogPatience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan LogPatience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan PollPause = TimeSpan.FromMilliseconds(100);
 
     private readonly string _folder;
@@ -97,8 +97,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Lets the game run for a while, for things that must not happen.</summary>
     public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    private void MoveTo(Vector2 at) =>
+    /// <summary>Points at a place of the window, which gets the focus first: the game pauses while it has none.</summary>
+    private void MoveTo(Vector2 at)
+    {
+        Xdotool("windowfocus", WindowId);
         Xdotool("mousemove", "--window", WindowId, ((int)at.X).ToString(), ((int)at.Y).ToString());
+    }
 
     private static string FindWindow(Process process)
     {

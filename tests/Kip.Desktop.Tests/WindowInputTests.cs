@@ -19,6 +19,7 @@ public class WindowInputTests
     private const string EventsRead = "Window input: mouse button events read from the X11 event stream";
     private const double SettleSeconds = 1.0;
     private const double HoldSeconds = 0.6;
+    private const double MenuSettleSeconds = 2.5;
 
     /// <summary>The window's default size, which is also the game's picture: no bars around it.</summary>
     private static readonly Vector2 WindowSize = new(540, 960);
@@ -63,7 +64,8 @@ public class WindowInputTests
     {
         using var game = GameWindow.Start(EventsRead);
         Assert.DoesNotContain(LevelStarted, game.LogLines());
-        GameWindow.Pause(SettleSeconds);
+        // The menu's buttons pop in: let them stand before the click.
+        GameWindow.Pause(MenuSettleSeconds);
 
         game.Click(PlayButtonCentre());
         game.WaitForLog(LevelStarted);
