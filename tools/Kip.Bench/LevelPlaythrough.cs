@@ -61,9 +61,16 @@ public sealed class LevelPlaythrough
 
     public Runtime Runtime => Host.Runtime;
 
+    /// <summary>The levels a run measures: those given by --levels, else every shipped level.</summary>
+    public static IReadOnlyList<int>? ChosenLevels { get; set; }
+
     public static IReadOnlyList<int> ShippedLevels(string contentFolder) =>
         Enumerable.Range(LevelCatalogue.FirstLevelNumber, LevelCatalogue.LevelCount)
-            .Where(level => File.Exists(LevelFiles.PathOf(contentFolder, level))).ToList();
+            .Where(level => File.Exists(LevelFiles.PathOf(contentFolder, level)) && (ChosenLevels?.Contains(level) ?? true)).ToList();
+
+    /// <summary>Of the measured levels, the one that pours the most particles.</summary>
+    public static int HeaviestLevel(string contentFolder) =>
+        ShippedLevels(contentFolder).MaxBy(level => LevelDataLoader.Load(LevelFiles.PathOf(contentFolder, level)).LiquidCount);
 
     /// <summary>
     /// Loads the level, runs untimed frames (<paramref name="untimedFrame"/>) up to the bot's first

@@ -11,8 +11,7 @@ public sealed class MemoryBenchmark : IBenchmark
 {
     private const int MenuFrames = 600;
     /// <summary>Enough frames of the perfect bot for the heaviest shipped level to pour and be judged.</summary>
-    private const int PourFrames = 1500;
-    private const int HeaviestLevel = 16;
+    private const int PourFrames = 1800;
 
     public string Name => "memory";
 
@@ -22,17 +21,18 @@ public sealed class MemoryBenchmark : IBenchmark
         using var data = new TemporaryFolder();
         report.WriteLine($"memory: peak resident MB of a child process, median of {Rounds.Count} rounds");
         string[] Game(params string[] more) => [.. ChildProbe.ScreenshotRun(game, data), "--max-fps", "0", .. more];
+        var heaviest = LevelPlaythrough.HeaviestLevel(Kip.Game.LevelData.LevelFiles.FindContentFolder());
         var bare = PeakMegabytes(ChildProbe.BareWindowCommand(MenuFrames));
         var menu = PeakMegabytes(Game("--scene", MenuScript.SceneName, "--frames", MenuFrames.ToString()));
-        var pour = PeakMegabytes(Game("--level", HeaviestLevel.ToString(), "--autoplay", "--frames", PourFrames.ToString()));
+        var pour = PeakMegabytes(Game("--level", heaviest.ToString(), "--autoplay", "--frames", PourFrames.ToString()));
         report.WriteLine($"bare raylib-cs window: {bare:0.0} MB");
         report.WriteLine($"menu ({MenuFrames} frames): {menu:0.0} MB = {menu / bare:0.00} × bare");
-        report.WriteLine($"level {HeaviestLevel} played through its pour ({PourFrames} frames): {pour:0.0} MB = {pour / bare:0.00} × bare");
+        report.WriteLine($"level {heaviest} played through its pour ({PourFrames} frames): {pour:0.0} MB = {pour / bare:0.00} × bare");
         report.Figure("memory.bare_window.peak_mb", bare);
         report.Figure("memory.menu.peak_mb", menu);
         report.Figure("memory.menu.times_bare", menu / bare, 2);
-        report.Figure($"memory.level{HeaviestLevel}_pour.peak_mb", pour);
-        report.Figure($"memory.level{HeaviestLevel}_pour.times_bare", pour / bare, 2);
+        report.Figure($"memory.level{heaviest}_pour.peak_mb", pour);
+        report.Figure($"memory.level{heaviest}_pour.times_bare", pour / bare, 2);
     }
 
     private static double PeakMegabytes(string[] command) =>
@@ -76,11 +76,12 @@ public sealed class CheckerBenchmark : IBenchmark
             return;
         }
         var repository = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(checker)))))!;
+        // One serial run: the table to compare with, and the time the cores save.
+        var serial = ChildProbe.Run([checker, "--serial", "all"], repository);
         var parallel = Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run([checker, "all"], repository)).ToList();
-        var serial = Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run([checker, "--serial", "all"], repository)).ToList();
-        var same = parallel.Concat(serial).All(run => run.Output == serial[0].Output);
-        var (all, one) = (Rounds.Median(parallel, r => r.Seconds), Rounds.Median(serial, r => r.Seconds));
-        report.WriteLine($"checker: wall seconds of 'Kip.LevelCheck all', median of {Rounds.Count}");
+        var same = parallel.All(run => run.Output == serial.Output);
+        var (all, one) = (Rounds.Median(parallel, r => r.Seconds), serial.Seconds);
+        report.WriteLine($"checker: wall seconds of 'Kip.LevelCheck all' ({serial.Output.Split('\n').Count(l => l.StartsWith("| ") && char.IsDigit(l[2]))} levels), all cores the median of {Rounds.Count}, serial once");
         report.WriteLine($"all cores: {all:0.00} s, one play after another: {one:0.00} s, same table every time: {(same ? "yes" : "no")}");
         report.Figure("checker.all_cores.seconds", all, 2);
         report.Figure("checker.serial.seconds", one, 2);
