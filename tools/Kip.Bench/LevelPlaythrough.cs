@@ -90,6 +90,9 @@ public sealed class LevelPlaythrough
         var limit = (int)(limitSeconds / Host.FrameSeconds);
         var times = new List<double>(limit);
         _stepMicros = _worstStepMicros = 0;
+        // What earlier plays and the set-up left behind is collected now, not in the middle of the timed frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var gen2Before = GC.CollectionCount(2);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
