@@ -115,7 +115,8 @@ public sealed class LevelButton : Component
                 SetSprite(Lock!);
             }
         }
-        if (store.GetInt(ProgressKeys.LevelUnlock(loadLevel)) != 1 && !IsGroupFirst) return;
+        // A passed level was playable, whatever its unlock key says (a level opened directly leaves none).
+        if (!IsPassed && store.GetInt(ProgressKeys.LevelUnlock(loadLevel)) != 1 && !IsGroupFirst) return;
 
         loadSceneBotton!.Interactable = true;
         if (IsPassed) ShowPassed();

@@ -188,6 +188,24 @@ public class LevelSelectTests
         Assert.True(button.loadSceneBotton.Interactable);
     }
 
+    [Theory]
+    [InlineData(16, 1)]
+    [InlineData(4, 2)]
+    public void A_level_passed_without_its_unlock_key_shows_passed_not_a_padlock_under_its_number(int level, int stars)
+    {
+        var stage = LevelSelect(LevelGroups.WaterTag, store =>
+        {
+            store.SetInt(ProgressKeys.LevelIsPass(level), 1);
+            store.SetInt(ProgressKeys.LevelHighStar(level), stars);
+        });
+        var button = Level(stage, level);
+
+        Assert.Equal(stars == 1 ? Look.Passed1 : Look.Passed2, LookOf(button));
+        Assert.Equal(1f, button.levelText!.Alpha);
+        Assert.Equal(LevelButton.PassedNumberAt, button.levelText.Object.LocalPosition);
+        Assert.True(button.loadSceneBotton!.Interactable);
+    }
+
     [Fact]
     public void Opening_a_list_clears_an_active_tip_of_an_unlocked_level()
     {
