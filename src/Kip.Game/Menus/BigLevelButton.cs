@@ -26,6 +26,8 @@ public sealed class BigLevelButton : Component
     public Text? Star_Big;
     public Text? Star_Small;
     public SceneObject? Lock;
+    /// <summary>The card's "open" arrow, hidden while the lock overlay stands where it points.</summary>
+    public SceneObject? Chevron;
     public float DelaySpeedVariable;
 
     private SceneController? sceneController_;
@@ -58,6 +60,7 @@ public sealed class BigLevelButton : Component
             store.SetInt(ProgressKeys.LevelADUnlock(Group.FirstLevel() + 1), 1);
             Lock.SetActive(false);
         }
+        Chevron?.SetActive(!IsLocked);
 
         sceneController_ = Runtime.FindComponent<SceneController>();
         soundManager_ = SoundManager.instance;

@@ -108,6 +108,21 @@ public class LevelSelectTests
         Assert.False(Group(below, LevelGroup.Water).IsLocked);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)]
+    public void Only_an_open_group_card_shows_its_arrow_so_none_runs_under_a_locks_star_count(int stars)
+    {
+        var stage = LevelSelect(LevelGroups.GroupScreenList, store => store.SetInt(ProgressKeys.AllStar, stars));
+
+        foreach (var group in Enum.GetValues<LevelGroup>())
+        {
+            var card = Group(stage, group);
+            Assert.Equal(!card.IsLocked, card.Object.FindChild("Chevron")!.ActiveInHierarchy);
+        }
+        Assert.Equal(stars < 100, Group(stage, LevelGroup.Oil).IsLocked);
+    }
+
     [Fact]
     public void The_test_switch_opens_every_group_without_writing_a_key()
     {

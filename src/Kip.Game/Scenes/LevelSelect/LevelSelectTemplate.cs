@@ -151,7 +151,7 @@ internal static class LevelSelectTemplate
         chevron.Object.LocalRotationZ = ChevronRotation;
         BuildLockOverlay(card.Object, ui, menuKit, group);
 
-        var big = card.Object.AddComponent(new BigLevelButton { WhichSmallLevels = list, Star_Big = stars, Star_Small = listStars });
+        var big = card.Object.AddComponent(new BigLevelButton { WhichSmallLevels = list, Star_Big = stars, Star_Small = listStars, Chevron = chevron.Object });
         card.OnClick.AddListener(big.ToSmallLevels);
         return big;
     }
