@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kip.Engine.Drawing;
+using Kip.Engine.Input;
 using Kip.Engine.Services.Ads;
 using Kip.Engine.Storage;
 using Kip.Engine.Ui;
@@ -155,6 +156,25 @@ public class AidsTests
         Assert.Equal(1, stage.Controller.BlockCount);
         stage.RunSeconds(1.2f);
         Assert.Null(stage.Runtime.Find("TipsCheckPanel"));
+    }
+
+    [Fact]
+    public void The_tips_explanation_takes_the_keyboard_first_and_Esc_dismisses_it_before_the_exit_question()
+    {
+        var stage = Stage(coins: 0, passed: true, explained: false);
+        stage.RunSeconds(0.3f);
+        var ui = stage.Runtime.Service<UiSystem>();
+
+        stage.Host.Input.PressKey(Key.Tab);
+        stage.RunSeconds(0.2f);
+        Assert.Equal("ContinueText", ui.FocusedButton?.Object.Name);
+
+        stage.Host.Input.PressKey(Key.Escape);
+        stage.RunSeconds(1.2f);
+        Assert.Equal(1, stage.Store.GetInt(ProgressKeys.ChallengeStartTips));
+        Assert.False(stage.Controller.Panel_Exit!.ActiveSelf);
+        stage.Tap();
+        Assert.Equal(1, stage.Controller.BlockCount);
     }
 
     [Fact]

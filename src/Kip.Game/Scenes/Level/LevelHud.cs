@@ -218,6 +218,9 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         text.Wrap = true;
         var go = ui.Button("ContinueText", panel, Middle, ContinueAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
         ui.Text("Label", go.Object, Middle, Vector2.Zero, WideButtonSize, "OK", DialogFont, LevelPalette.Paper);
+        // It holds the focus like a question, so the keyboard meets its OK first and Esc dismisses it.
+        go.Object.AddComponent<BackButton>();
+        panel.AddComponent(new ModalPanel { SafeChoice = go });
         panel.LocalScale = Vector3.Zero;
     }
 }
