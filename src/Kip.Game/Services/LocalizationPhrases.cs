@@ -77,6 +77,20 @@ public static class LocalizationPhrases
     public const string ProgressNotSaved = "ProgressNotSaved";
     /// <summary>Level 1's prompt until the first tap.</summary>
     public const string TapToStop = "TapToStop";
+    // Level questions, the finish and its hints.
+    public const string LeaveLevel = "LeaveLevel";
+    public const string Yes = "Yes";
+    public const string No = "No";
+    public const string Ok = "Ok";
+    public const string RateQuestion = "RateQuestion";
+    public const string Rate = "Rate";
+    public const string Share = "Share";
+    public const string HintPerfect = "HintPerfect";
+    public const string HintCoins = "HintCoins";
+    public const string HintShake = "HintShake";
+    /// <summary>The first-time explanation of a tip; "{TipPrice}" is the tip's price in coins.</summary>
+    public const string TipsExplain = "TipsExplain";
+    public const string TipPriceToken = "TipPrice";
 
     public static IReadOnlyList<string> Languages { get; } = [English, German, French, Spanish];
 
@@ -108,6 +122,12 @@ public static class LocalizationPhrases
             [PictureSaved] = "Saved to your pictures: {File}", [PictureNotSaved] = "The picture could not be saved.",
             [ProgressNotSaved] = "Progress cannot be saved on this computer. It is kept until the game closes.",
             [TapToStop] = "Tap to stop",
+            [LeaveLevel] = "Leave this level?", [Yes] = "Yes", [No] = "No", [Ok] = "OK",
+            [RateQuestion] = "Enjoying Kip? Give it five stars in the store!", [Rate] = "Rate", [Share] = "Share",
+            [HintPerfect] = "Stop each block right on its line for a perfect tap",
+            [HintCoins] = "Three stars and perfect taps pay coins once per level",
+            [HintShake] = "Water stuck on the way? Press S to shake the cup",
+            [TipsExplain] = "Stuck? A tip shows where every block fits best. Tap the bulb to buy one for {TipPrice} coins.",
         },
         [German] = new()
         {
@@ -132,6 +152,12 @@ public static class LocalizationPhrases
             [PictureSaved] = "In deinen Bildern gespeichert: {File}", [PictureNotSaved] = "Das Bild konnte nicht gespeichert werden.",
             [ProgressNotSaved] = "Der Fortschritt kann auf diesem Computer nicht gespeichert werden. Er bleibt bis zum Beenden des Spiels erhalten.",
             [TapToStop] = "Tippen zum Stoppen",
+            [LeaveLevel] = "Dieses Level verlassen?", [Yes] = "Ja", [No] = "Nein", [Ok] = "OK",
+            [RateQuestion] = "Gefällt dir Kip? Gib ihm fünf Sterne im Store!", [Rate] = "Bewerten", [Share] = "Teilen",
+            [HintPerfect] = "Halte jeden Block genau auf seiner Linie an: ein perfekter Stopp",
+            [HintCoins] = "Drei Sterne und perfekte Stopps bringen einmal je Level Münzen",
+            [HintShake] = "Bleibt das Wasser hängen? Drück S, um den Becher zu schütteln",
+            [TipsExplain] = "Festgefahren? Ein Tipp zeigt, wo jeder Block am besten passt. Tippe auf die Glühbirne und kaufe ihn für {TipPrice} Münzen.",
         },
         [French] = new()
         {
@@ -156,6 +182,12 @@ public static class LocalizationPhrases
             [PictureSaved] = "Enregistrée dans tes images : {File}", [PictureNotSaved] = "L’image n’a pas pu être enregistrée.",
             [ProgressNotSaved] = "La progression ne peut pas être enregistrée sur cet ordinateur. Elle est gardée jusqu’à la fermeture du jeu.",
             [TapToStop] = "Touchez pour arrêter",
+            [LeaveLevel] = "Quitter ce niveau ?", [Yes] = "Oui", [No] = "Non", [Ok] = "OK",
+            [RateQuestion] = "Kip vous plaît ? Donnez-lui cinq étoiles dans le store !", [Rate] = "Noter", [Share] = "Partager",
+            [HintPerfect] = "Arrêtez chaque bloc pile sur sa ligne pour un arrêt parfait",
+            [HintCoins] = "Trois étoiles et des arrêts parfaits rapportent des pièces une fois par niveau",
+            [HintShake] = "L'eau coince en route ? Appuyez sur S pour secouer le verre",
+            [TipsExplain] = "Bloqué ? Un conseil montre où chaque bloc s'arrête le mieux. Touchez l'ampoule pour l'acheter {TipPrice} pièces.",
         },
         [Spanish] = new()
         {
@@ -180,6 +212,12 @@ public static class LocalizationPhrases
             [PictureSaved] = "Guardada en tus imágenes: {File}", [PictureNotSaved] = "No se pudo guardar la imagen.",
             [ProgressNotSaved] = "El progreso no se puede guardar en este ordenador. Se conserva hasta que se cierre el juego.",
             [TapToStop] = "Toca para parar",
+            [LeaveLevel] = "¿Salir de este nivel?", [Yes] = "Sí", [No] = "No", [Ok] = "OK",
+            [RateQuestion] = "¿Te gusta Kip? ¡Dale cinco estrellas en la tienda!", [Rate] = "Valorar", [Share] = "Compartir",
+            [HintPerfect] = "Detén cada bloque justo en su línea para una parada perfecta",
+            [HintCoins] = "Tres estrellas y paradas perfectas dan monedas una vez por nivel",
+            [HintShake] = "¿El agua se atasca? Pulsa S para agitar el vaso",
+            [TipsExplain] = "¿Atascado? Una pista muestra dónde encaja mejor cada bloque. Toca la bombilla para comprarla por {TipPrice} monedas.",
         },
     };
 

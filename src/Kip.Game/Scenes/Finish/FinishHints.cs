@@ -1,3 +1,4 @@
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 using System.Numerics;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
@@ -11,12 +12,8 @@ internal sealed class FinishHints(UiKit ui, LevelPalette palette)
 {
     public const string HolderName = "FinishTips";
 
-    public static readonly IReadOnlyList<string> Hints =
-    [
-        "Stop each block right on its line for a perfect tap",
-        "Three stars and perfect taps pay coins once per level",
-        "Water stuck on the way? Press S to shake the cup",
-    ];
+    /// <summary>The phrases of the three hints.</summary>
+    public static readonly IReadOnlyList<string> Hints = [Phrases.HintPerfect, Phrases.HintCoins, Phrases.HintShake];
 
     public void Build(SceneObject root, Vector2 at)
     {
@@ -31,7 +28,7 @@ internal sealed class FinishHints(UiKit ui, LevelPalette palette)
         var picture = ui.Inner("Tips_" + (index + 1), holder, HintSize, LevelPalette.Paper.WithAlpha(HintAlpha), ImageShape.Capsule);
         var bulb = ui.Image("Bulb", picture.Object, HudLayout.Middle, HintBulbAt, HintBulbSize, palette.Deep, ImageShape.Circle);
         ui.PictureImage("Mark", bulb.Object, Glyphs.Bulb, HintBulbGlyphSize, LevelPalette.Paper);
-        var text = ui.Text("Hint", picture.Object, HudLayout.Middle, HintTextAt, HintTextSize, Hints[index], HintFont, LevelPalette.Ink, UiAlignment.Left);
+        var text = ui.Phrase("Hint", picture.Object, HudLayout.Middle, HintTextAt, HintTextSize, Hints[index], HintFont, LevelPalette.Ink, UiAlignment.Left);
         text.Wrap = true;
         picture.Object.SetActive(false);
         return picture.Object;

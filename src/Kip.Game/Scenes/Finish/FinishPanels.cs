@@ -1,3 +1,4 @@
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Drawing;
@@ -83,6 +84,6 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
         share.Interactable = false;
         share.Object.LocalScale = Vector3.Zero;
         ui.PictureImage("Mark", share.Object, Glyphs.Share, ShareGlyphSize, LevelPalette.Paper, ShareGlyphAt);
-        ui.Text("Label", share.Object, HudLayout.Middle, ShareLabelAt, ShareLabelSize, "Share", ShareFont, LevelPalette.Paper);
+        ui.Phrase("Label", share.Object, HudLayout.Middle, ShareLabelAt, ShareLabelSize, Phrases.Share, ShareFont, LevelPalette.Paper);
     }
 }

@@ -1,3 +1,4 @@
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 using System.Numerics;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
@@ -33,14 +34,13 @@ internal sealed class RatePanel(UiKit ui)
             var x = (i - (RateBarStars - 1) / 2f) * RateBarStarSpacing;
             ui.Inner("Star" + (i + 1), hand.Object, RateBarStarSize, LevelPalette.Paper, ImageShape.Star, new Vector2(x, 0f));
         }
-        var question = ui.Text("Question", box, HudLayout.Middle, RateQuestionAt, RateQuestionSize,
-            "Enjoying Kip? Give it five stars in the store!", RateFont, LevelPalette.Ink);
+        var question = ui.Phrase("Question", box, HudLayout.Middle, RateQuestionAt, RateQuestionSize, Phrases.RateQuestion, RateFont, LevelPalette.Ink);
         question.Wrap = true;
 
         var ok = ui.Button("rate_OK", box, HudLayout.Middle, RateOkAt, RateButtonSize, LevelPalette.Gold, ImageShape.Capsule);
-        ui.Text("Label", ok.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, "Rate", RateFont, LevelPalette.Paper);
+        ui.Phrase("Label", ok.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, Phrases.Rate, RateFont, LevelPalette.Paper);
         var later = ui.Button("rate_Later", box, HudLayout.Middle, RateLaterAt, RateButtonSize, LevelPalette.Paper.WithAlpha(0f), ImageShape.Capsule);
-        ui.Text("Label", later.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, "Later", RateFont, LevelPalette.SoftInk);
+        ui.Phrase("Label", later.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, Phrases.Later, RateFont, LevelPalette.SoftInk);
         later.Object.AddComponent<BackButton>();
         panel.AddComponent(new ModalPanel { SafeChoice = later });
     }

@@ -1,3 +1,4 @@
+using Phrases = Kip.Game.Services.LocalizationPhrases;
 using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Ui;
@@ -48,7 +49,7 @@ internal sealed class PictureViewer(MenuKit menuKit)
         close.Object.AddComponent<BackButton>();
         var share = ui.Button("Share", shade.Object, HudLayout.Top, ViewerShareAt, ViewerShareSize, LevelPalette.Green, ImageShape.Capsule);
         ui.PictureImage("Mark", share.Object, Glyphs.Share, new Vector2(64f, 64f), LevelPalette.Paper, ViewerShareGlyphAt);
-        ui.Text("Label", share.Object, HudLayout.Middle, ViewerShareLabelAt, ViewerShareLabelSize, "Share", ViewerShareFont, LevelPalette.Paper);
+        ui.Phrase("Label", share.Object, HudLayout.Middle, ViewerShareLabelAt, ViewerShareLabelSize, Phrases.Share, ViewerShareFont, LevelPalette.Paper);
 
         var viewer = shade.Object.AddComponent(new ShowIGPic
         {

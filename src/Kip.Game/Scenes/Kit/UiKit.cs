@@ -1,14 +1,19 @@
+using Kip.Game.Services;
 using System.Numerics;
 using Kip.Engine;
 using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
 using Kip.Engine.Ui;
 
+using Kip.Game.Menus;
+
 namespace Kip.Game.Scenes;
 
 /// <summary>Short ways to put interface elements into the scene being built. Decorations let presses through.</summary>
 internal sealed class UiKit(SceneKit kit)
 {
+    public SceneKit Kit => kit;
+
     public SceneObject Element(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var element = kit.Object(name, parent);
@@ -46,6 +51,15 @@ internal sealed class UiKit(SceneKit kit)
         var image = Inner(name, parent, size, color, ImageShape.Rectangle, offset);
         image.Picture = picture;
         return image;
+    }
+
+    /// <summary>A text showing <paramref name="phrase"/> in the player's language once the scene starts.</summary>
+    public Text Phrase(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string phrase,
+        float fontSize, Rgba color, UiAlignment alignment = UiAlignment.Center)
+    {
+        var text = Text(name, parent, anchor, position, size, Localization.Translate(kit.Runtime, phrase), fontSize, color, alignment);
+        text.Object.AddComponent(new TextController { LevelTheme = text, Phrase = phrase });
+        return text;
     }
 
     public Text Text(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string content,

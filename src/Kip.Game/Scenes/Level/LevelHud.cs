@@ -1,3 +1,4 @@
+using Kip.Game.Services;
 using System.Globalization;
 using System.Numerics;
 using Kip.Engine;
@@ -184,11 +185,11 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         box.BlocksPresses = true;
         ui.Image("Exit_Pic", exit, Middle, ExitPicAt, ExitPicSize, palette.Deep, ImageShape.Circle);
         ui.Text("Mark", exit.FindChild("Exit_Pic")!, Middle, Vector2.Zero, ExitPicSize, "!", BannerFont * 0.7f, LevelPalette.Paper);
-        ui.Text("Question", exit, Middle, ExitQuestionAt, ExitQuestionSize, "Leave this level?", DialogFont, LevelPalette.Ink);
+        ui.Phrase("Question", exit, Middle, ExitQuestionAt, ExitQuestionSize, Phrases.LeaveLevel, DialogFont, LevelPalette.Ink);
         var yes = ui.Button("Exit_Yes", exit, Middle, ExitYesAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
-        ui.Text("Label", yes.Object, Middle, Vector2.Zero, WideButtonSize, "Yes", DialogFont, LevelPalette.Paper);
+        ui.Phrase("Label", yes.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.Yes, DialogFont, LevelPalette.Paper);
         var no = ui.Button("Exit_No", exit, Middle, ExitNoAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
-        ui.Text("Label", no.Object, Middle, Vector2.Zero, WideButtonSize, "No", DialogFont, LevelPalette.Paper);
+        ui.Phrase("Label", no.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.No, DialogFont, LevelPalette.Paper);
         no.Object.AddComponent<BackButton>();
         panel.AddComponent(new ModalPanel { SafeChoice = no });
         HiddenAfterSetUp.Add(panel);
@@ -213,11 +214,11 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         box.BlocksPresses = true;
         var badge = ui.Image("Badge", panel, Middle, TipsBadgeAt, TipsBadgeSize, palette.Deep, ImageShape.Circle);
         ui.PictureImage("Bulb", badge.Object, Glyphs.Bulb, AidIconSize * 1.4f, LevelPalette.Paper);
-        var text = ui.Text("Explain", panel, Middle, TipsTextAt, TipsTextSize,
-            "Stuck? A tip shows where every block fits best. Tap the bulb to buy one for " + GameController.TipPrice.ToString(CultureInfo.InvariantCulture) + " coins.", TipsFont, LevelPalette.Ink);
+        Localization.SetToken(ui.Kit.Runtime, Phrases.TipPriceToken, GameController.TipPrice.ToString(CultureInfo.InvariantCulture));
+        var text = ui.Phrase("Explain", panel, Middle, TipsTextAt, TipsTextSize, Phrases.TipsExplain, TipsFont, LevelPalette.Ink);
         text.Wrap = true;
         var go = ui.Button("ContinueText", panel, Middle, ContinueAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
-        ui.Text("Label", go.Object, Middle, Vector2.Zero, WideButtonSize, "OK", DialogFont, LevelPalette.Paper);
+        ui.Phrase("Label", go.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.Ok, DialogFont, LevelPalette.Paper);
         // It holds the focus like a question, so the keyboard meets its OK first and Esc dismisses it.
         go.Object.AddComponent<BackButton>();
         panel.AddComponent(new ModalPanel { SafeChoice = go });

@@ -36,12 +36,8 @@ internal sealed class MenuKit(SceneKit kit)
 
     /// <summary>A text showing <paramref name="phrase"/> in the player's language once the scene starts.</summary>
     public Text Phrase(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string phrase,
-        float fontSize, Rgba color, UiAlignment alignment = UiAlignment.Center)
-    {
-        var text = ui.Text(name, parent, anchor, position, size, "", fontSize, color, alignment);
-        text.Object.AddComponent(new TextController { LevelTheme = text, Phrase = phrase });
-        return text;
-    }
+        float fontSize, Rgba color, UiAlignment alignment = UiAlignment.Center) =>
+        ui.Phrase(name, parent, anchor, position, size, phrase, fontSize, color, alignment);
 
     /// <summary>A white glyph on an element, tinted by its image colour.</summary>
     public Image Glyph(string name, SceneObject parent, Picture glyph, Vector2 offset = default, float scale = 1f) =>
