@@ -210,6 +210,22 @@ public class GalleryTests
     }
 
     [Fact]
+    public void The_viewers_close_cross_stands_clear_of_the_wallet_and_takes_the_press()
+    {
+        var stage = Gallery(store => store.SetInt(ProgressKeys.LevelBuyPic(FirstPictured), 1));
+        OpenGroup(stage, Water);
+        var viewer = stage.Runtime.FindComponent<ShowIGPic>()!;
+        stage.Click(Picture(stage, FirstPictured).IG!.GetComponent<Button>()!, 2f);
+
+        var cross = viewer.Close!.ScreenRect;
+        var wallet = stage.Runtime.Find("GalleryCoinPanel")!.GetComponent<UiRect>()!.ScreenRect;
+        var overlaps = cross.X < wallet.Right && wallet.X < cross.Right && cross.Y < wallet.Bottom && wallet.Y < cross.Bottom;
+        Assert.False(overlaps, $"the cross {cross} overlaps the wallet {wallet}");
+        stage.Click(viewer.Close);
+        Assert.Equal(0f, viewer.thisCanvaGroup!.Alpha);
+    }
+
+    [Fact]
     public void The_viewers_share_captures_the_photo_with_its_header_and_hands_it_on()
     {
         using var folder = new TempFolder();

@@ -88,7 +88,8 @@ internal static class GalleryLayout
     public static readonly Vector2 ViewerLikesTextAt = new(40f, 0f);
     public static readonly Vector2 ViewerLikesTextSize = new(200f, 80f);
     public const float ViewerLikesFont = 48f;
-    public static readonly Vector2 ViewerCloseAt = new(370f, -160f);
+    // On the card's top-right corner, clear of the wallet above it.
+    public static readonly Vector2 ViewerCloseAt = new(370f, -221f);
     public static readonly Vector2 ViewerCloseSize = new(100f, 100f);
     public static readonly Vector2 ViewerShareAt = new(0f, -1100f);
     public static readonly Vector2 ViewerShareSize = new(360f, 112f);
