@@ -12,7 +12,7 @@ namespace Kip.Game.Autoplay;
 /// </summary>
 public sealed class AutoplayInput : IInputSource
 {
-    /// <summary>How long the bot lets the finish panel stand before it presses Next.</summary>
+    /// <summary>How long the bot lets the finish panel, or a panel over it, stand before it presses on.</summary>
     public const float FinishPanelSeconds = 3f;
 
     private const string NextButtonName = "NextButton";
@@ -21,6 +21,7 @@ public sealed class AutoplayInput : IInputSource
     private readonly IInputSource? _device;
     private readonly ScriptedInput _hand = new();
     private double? _nextSeenAt;
+    private Button? _waitingOn;
     private readonly Func<IPlayStyle> _newStyle;
     private IPlayStyle _style;
     private GameController? _level;
@@ -38,24 +39,29 @@ public sealed class AutoplayInput : IInputSource
     /// <summary>Game time of each tap the bot made in the current level.</summary>
     public List<double> TapTimes { get; } = new();
 
-    /// <summary>When set, the bot presses the finish panel's Next button and plays level after level (the demo mode).</summary>
+    /// <summary>
+    /// When set, the bot presses the finish panel's Next button and plays level after level (the
+    /// demo mode); a panel that holds the player first (the rate panel, the tip's explanation, an
+    /// advertisement) it answers with its safe choice, as a player would.
+    /// </summary>
     public bool PlaysOn { get; init; }
 
     public void Poll(InputState state)
     {
         _device?.Poll(state);
-        if (PlaysOn && WantsNext(out var next)) _hand.Tap(next);
+        if (PlaysOn && WantsPress(out var next)) _hand.Tap(next);
         _hand.Poll(state);
         if (WantsTap()) state.PressKey(Key.Space);
     }
 
-    private bool WantsNext(out Vector2 at)
+    private bool WantsPress(out Vector2 at)
     {
         at = default;
-        var button = _runtime.Find(NextButtonName)?.GetComponent<Button>();
-        if (button is not { IsInteractableNow: true })
+        var button = OpenPanelsSafeChoice() ?? _runtime.Find(NextButtonName)?.GetComponent<Button>();
+        if (button is not { IsInteractableNow: true } || button != _waitingOn)
         {
             _nextSeenAt = null;
+            _waitingOn = button;
             return false;
         }
         var now = _runtime.Clock.UnscaledTime;
@@ -65,6 +71,9 @@ public sealed class AutoplayInput : IInputSource
         at = button.ScreenRect.Center;
         return true;
     }
+
+    private Button? OpenPanelsSafeChoice() =>
+        _runtime.FindComponents<ModalPanel>().FirstOrDefault(panel => panel.IsOpen)?.SafeChoice;
 
     private bool WantsTap()
     {
