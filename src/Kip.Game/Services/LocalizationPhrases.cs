@@ -126,7 +126,7 @@ public static class LocalizationPhrases
             [RateQuestion] = "Enjoying Kip? Give it five stars in the store!", [Rate] = "Rate", [Share] = "Share",
             [HintPerfect] = "Stop each block right on its line for a perfect tap",
             [HintCoins] = "Three stars and perfect taps pay coins once per level",
-            [HintShake] = "Water stuck on the way? Press S to shake the cup",
+            [HintShake] = "Drops stuck on the way? Press S to shake the cup",
             [TipsExplain] = "Stuck? A tip shows where every block fits best. Tap the bulb to buy one for {TipPrice} coins.",
         },
         [German] = new()
@@ -156,7 +156,7 @@ public static class LocalizationPhrases
             [RateQuestion] = "Gefällt dir Kip? Gib ihm fünf Sterne im Store!", [Rate] = "Bewerten", [Share] = "Teilen",
             [HintPerfect] = "Halte jeden Block genau auf seiner Linie an: ein perfekter Stopp",
             [HintCoins] = "Drei Sterne und perfekte Stopps bringen einmal je Level Münzen",
-            [HintShake] = "Bleibt das Wasser hängen? Drück S, um den Becher zu schütteln",
+            [HintShake] = "Bleiben Tropfen hängen? Drück S, um den Becher zu schütteln",
             [TipsExplain] = "Festgefahren? Ein Tipp zeigt, wo jeder Block am besten passt. Tippe auf die Glühbirne und kaufe ihn für {TipPrice} Münzen.",
         },
         [French] = new()
@@ -186,7 +186,7 @@ public static class LocalizationPhrases
             [RateQuestion] = "Kip vous plaît ? Donnez-lui cinq étoiles dans le store !", [Rate] = "Noter", [Share] = "Partager",
             [HintPerfect] = "Arrêtez chaque bloc pile sur sa ligne pour un arrêt parfait",
             [HintCoins] = "Trois étoiles et des arrêts parfaits rapportent des pièces une fois par niveau",
-            [HintShake] = "L'eau coince en route ? Appuyez sur S pour secouer le verre",
+            [HintShake] = "Des gouttes coincent en route ? Appuyez sur S pour secouer le verre",
             [TipsExplain] = "Bloqué ? Un conseil montre où chaque bloc s'arrête le mieux. Touchez l'ampoule pour l'acheter {TipPrice} pièces.",
         },
         [Spanish] = new()
@@ -216,7 +216,7 @@ public static class LocalizationPhrases
             [RateQuestion] = "¿Te gusta Kip? ¡Dale cinco estrellas en la tienda!", [Rate] = "Valorar", [Share] = "Compartir",
             [HintPerfect] = "Detén cada bloque justo en su línea para una parada perfecta",
             [HintCoins] = "Tres estrellas y paradas perfectas dan monedas una vez por nivel",
-            [HintShake] = "¿El agua se atasca? Pulsa S para agitar el vaso",
+            [HintShake] = "¿Se atascan gotas? Pulsa S para agitar el vaso",
             [TipsExplain] = "¿Atascado? Una pista muestra dónde encaja mejor cada bloque. Toca la bombilla para comprarla por {TipPrice} monedas.",
         },
     };

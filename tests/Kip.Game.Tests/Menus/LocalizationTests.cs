@@ -21,6 +21,21 @@ public class LocalizationTests
     public void Every_language_holds_every_phrase(string language, string phrase) =>
         Assert.False(string.IsNullOrWhiteSpace(LocalizationPhrases.Lookup(language, phrase)));
 
+    public static TheoryData<string> EveryLanguage() => new(Localization.Languages);
+
+    /// <summary>The finish hints stand under every group's levels, so none may name one group's liquid.</summary>
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void No_finish_hint_names_a_groups_liquid(string language)
+    {
+        var liquids = LocalizationPhrases.GroupTitles.Select(title => LocalizationPhrases.Lookup(language, title)!).ToArray();
+        foreach (var hint in new[] { LocalizationPhrases.HintPerfect, LocalizationPhrases.HintCoins, LocalizationPhrases.HintShake })
+        {
+            var words = System.Text.RegularExpressions.Regex.Split(LocalizationPhrases.Lookup(language, hint)!, @"[^\p{L}]+");
+            Assert.DoesNotContain(words, word => liquids.Contains(word, StringComparer.OrdinalIgnoreCase));
+        }
+    }
+
     [Theory]
     [InlineData("de", "de")]
     [InlineData("de-AT", "de")]
