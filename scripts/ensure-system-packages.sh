@@ -7,6 +7,8 @@ set -euo pipefail
 missing=()
 if [ "${1:-}" != "--window" ]; then
   command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb xauth)
+  # The window tests click and type through the X server as a player would.
+  command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
 fi
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || ls /usr/lib/*/dri/*swrast* >/dev/null 2>&1 || missing+=(libgl1-mesa-dri)
 command -v fc-match >/dev/null 2>&1 || missing+=(fontconfig)
