@@ -1,3 +1,4 @@
+using Kip.Engine.Physics;
 using System.Collections;
 using System.Numerics;
 using Kip.Engine.Input;
@@ -152,12 +153,18 @@ public partial class GameController
             GameCoinPrefab.Spawn(coinPrefab!, Runtime, earnedBefore ? myCoinPrefabType.Gotten : myCoinPrefabType.Getting);
     }
 
+    private readonly List<PhysicsBody> _liquid = new();
+
+    /// <summary>The bodies of the liquid this run has made so far, in the order they were made.</summary>
+    public IReadOnlyList<PhysicsBody> Liquid => _liquid;
+
     public IEnumerator WaterInstantiate()
     {
         var start = Runtime.Find("LiquidStart")!;
         for (var i = 0; i < LiquidCount; i++)
         {
             var particle = LiquidPrefab!.Instantiate(Runtime, start.Position);
+            if (particle.GetComponent<PhysicsBody>() is { } body) _liquid.Add(body);
             particle.Name = ParticleNamePrefix + waterID++;
             particle.GetChild(0).Name = ParticleNamePrefix + waterID++;
             yield return Wait.Seconds(waterSpeed);

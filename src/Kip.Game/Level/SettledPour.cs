@@ -4,7 +4,6 @@ using Kip.Engine.Scenes;
 using Kip.Engine.Tweening;
 using Kip.Engine.Ui;
 using Kip.Game.Detectors;
-using Kip.Game.Liquid;
 
 namespace Kip.Game.Level;
 
@@ -32,8 +31,6 @@ public sealed class SettledPour : Component
 
     /// <summary>Below this height a particle has left the level (fallen past the cup) and no longer counts (scene data).</summary>
     public float FallenBelowY = float.NegativeInfinity;
-
-    private static readonly string[] LiquidTagNames = [LiquidTags.Unmarked, LiquidTags.Marked];
 
     private GameController? _controller;
     private float _pouringFor;
@@ -73,16 +70,15 @@ public sealed class SettledPour : Component
 
     private bool LiquidAtRest(GameController controller)
     {
-        var count = 0;
-        foreach (var tag in LiquidTagNames)
-        foreach (var particle in Runtime.FindAllWithTag(tag))
-        {
-            count++;
-            if (particle.Position.Y < FallenBelowY) continue;
-            if (particle.GetComponent<PhysicsBody>() is { } body && body.Velocity.Length() >= RestingSpeed) return false;
-        }
+        var liquid = controller.Liquid;
         // Until every particle is out, more liquid is on its way.
-        return count >= controller.LiquidCount;
+        if (liquid.Count < controller.LiquidCount) return false;
+        foreach (var body in liquid)
+        {
+            if (body.Object.Position.Y < FallenBelowY) continue;
+            if (body.Velocity.Length() >= RestingSpeed) return false;
+        }
+        return true;
     }
 
     private void Offer(GameController controller, bool undecided)
