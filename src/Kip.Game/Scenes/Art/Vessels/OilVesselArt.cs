@@ -117,10 +117,6 @@ internal sealed class OilVesselArt(VesselParts parts)
         parts.Sprite("Moss", Shape.Capsule, new Vector2(1.4f, 0.28f), parts.Palette.Light, DrawOrder.VesselDetail, new Vector2(-1.7f, 3.15f), 25f);
     }
 
-    private static Vector2 Rotated(Vector2 point, float degrees)
-    {
-        var radians = degrees * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
-        return new Vector2(point.X * cos - point.Y * sin, point.X * sin + point.Y * cos);
-    }
+    private static Vector2 Rotated(Vector2 point, float degrees) =>
+        Vector2.Transform(point, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f));
 }
