@@ -103,7 +103,7 @@ public sealed class DesktopGame : IDisposable
     // The options accept only languages the phrase table holds.
     private void ChooseLanguage()
     {
-        if (Options.Language is { } code) Localization.SetLanguage(code);
+        if (Options.Language is { } code) Localization.SetLanguage(Runtime, code);
     }
 
     /// <returns>

@@ -5,28 +5,33 @@ using Kip.Engine;
 namespace Kip.Game.Services;
 
 /// <summary>
-/// Phrases shown in the game's language, and the token values their texts may use. The language
-/// follows the system's interface culture until <see cref="SetLanguage"/> picks one (the desktop's
-/// --lang option); a language the phrase table does not hold leaves the game in English.
+/// Phrases shown in the game's language, and the token values their texts may use. Each running
+/// game keeps its own language: the system's interface language until <see cref="SetLanguage"/>
+/// picks one (the desktop's --lang option); a language the phrase table does not hold leaves the
+/// game in English.
 /// </summary>
 public static partial class Localization
 {
     public const string DefaultLanguage = LocalizationPhrases.English;
 
-    /// <summary>The language code of the texts shown now, e.g. "en" or "de".</summary>
-    public static string Language { get; private set; } = Supported(CultureInfo.CurrentUICulture.Name) ?? DefaultLanguage;
+    /// <summary>The table's language for the system's interface culture, English when it holds none.</summary>
+    public static string SystemLanguage { get; } = Supported(CultureInfo.CurrentUICulture.Name) ?? DefaultLanguage;
 
     /// <summary>The languages the phrase table holds, English first.</summary>
     public static IReadOnlyList<string> Languages => LocalizationPhrases.Languages;
 
+    /// <summary>The language code of the texts <paramref name="runtime"/> shows now, e.g. "en" or "de".</summary>
+    public static string Language(Runtime runtime) => State(runtime).Language;
+
     /// <summary>
-    /// Switches to the language of <paramref name="code"/> ("de", "de-AT", "de_DE.UTF-8"...).
-    /// Returns false, and keeps the language, when the table does not hold it.
+    /// Switches <paramref name="runtime"/> to the language of <paramref name="code"/> ("de", "de-AT",
+    /// "de_DE.UTF-8"...). Returns false, and keeps the language, when the table does not hold it.
+    /// Scenes built from then on show it.
     /// </summary>
-    public static bool SetLanguage(string code)
+    public static bool SetLanguage(Runtime runtime, string code)
     {
         if (Supported(code) is not { } language) return false;
-        Language = language;
+        State(runtime).Language = language;
         return true;
     }
 
@@ -34,7 +39,7 @@ public static partial class Localization
     /// The phrase in the current language with its tokens ("{LevelIndex}") replaced by their values;
     /// empty when the language has no such phrase (there is no fallback text).
     /// </summary>
-    public static string Translate(Runtime runtime, string phrase) => Translate(runtime, phrase, Language);
+    public static string Translate(Runtime runtime, string phrase) => Translate(runtime, phrase, Language(runtime));
 
     public static string Translate(Runtime runtime, string phrase, string language)
     {
@@ -42,13 +47,20 @@ public static partial class Localization
         return text is null ? "" : Fill(runtime, text);
     }
 
+    /// <summary>
+    /// A word written into content (a special level's banner word): its translation when the table
+    /// holds a phrase of that name, else the word as written.
+    /// </summary>
+    public static string TranslateAuthored(Runtime runtime, string word) =>
+        LocalizationPhrases.Lookup(Language(runtime), word) is null ? word : Translate(runtime, word);
+
     /// <summary>Replaces every token ("{LevelIndex}") in <paramref name="text"/> by its value; one without a value by nothing.</summary>
     public static string Fill(Runtime runtime, string text) =>
         TokenPattern().Replace(text, match => Token(runtime, match.Groups[1].Value) ?? "");
 
-    public static void SetToken(Runtime runtime, string token, string value) => Tokens(runtime)[token] = value;
+    public static void SetToken(Runtime runtime, string token, string value) => State(runtime).Tokens[token] = value;
 
-    public static string? Token(Runtime runtime, string token) => Tokens(runtime).GetValueOrDefault(token);
+    public static string? Token(Runtime runtime, string token) => State(runtime).Tokens.GetValueOrDefault(token);
 
     /// <summary>The table's language for a culture or locale name, or null when it has none.</summary>
     public static string? Supported(string code)
@@ -57,18 +69,20 @@ public static partial class Localization
         return Languages.Contains(language) ? language : null;
     }
 
-    private static Dictionary<string, string> Tokens(Runtime runtime)
+    private static LocalizationState State(Runtime runtime)
     {
-        if (runtime.TryGetService<LocalizationTokens>() is not { } tokens)
-            runtime.AddService(tokens = new LocalizationTokens());
-        return tokens.Values;
+        if (runtime.TryGetService<LocalizationState>() is not { } state)
+            runtime.AddService(state = new LocalizationState());
+        return state;
     }
 
     [GeneratedRegex(@"\{(\w+)\}")]
     private static partial Regex TokenPattern();
 
-    private sealed class LocalizationTokens
+    private sealed class LocalizationState
     {
-        public Dictionary<string, string> Values { get; } = new();
+        public string Language { get; set; } = SystemLanguage;
+
+        public Dictionary<string, string> Tokens { get; } = new();
     }
 }

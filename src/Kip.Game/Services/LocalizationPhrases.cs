@@ -91,6 +91,9 @@ public static class LocalizationPhrases
     /// <summary>The first-time explanation of a tip; "{TipPrice}" is the tip's price in coins.</summary>
     public const string TipsExplain = "TipsExplain";
     public const string TipPriceToken = "TipPrice";
+    // The banner words the special levels' files name ("specialBanner.levelText").
+    public const string Bonus = "Bonus";
+    public const string Party = "Party";
 
     public static IReadOnlyList<string> Languages { get; } = [English, German, French, Spanish];
 
@@ -128,6 +131,7 @@ public static class LocalizationPhrases
             [HintCoins] = "Three stars and perfect taps pay coins once per level",
             [HintShake] = "Drops stuck on the way? Press S to shake the cup",
             [TipsExplain] = "Stuck? A tip shows where every block fits best. Tap the bulb to buy one for {TipPrice} coins.",
+            [Bonus] = "Bonus", [Party] = "Party",
         },
         [German] = new()
         {
@@ -158,6 +162,7 @@ public static class LocalizationPhrases
             [HintCoins] = "Drei Sterne und perfekte Stopps bringen einmal je Level Münzen",
             [HintShake] = "Bleiben Tropfen hängen? Drück S, um den Becher zu schütteln",
             [TipsExplain] = "Festgefahren? Ein Tipp zeigt, wo jeder Block am besten passt. Tippe auf die Glühbirne und kaufe ihn für {TipPrice} Münzen.",
+            [Bonus] = "Bonus", [Party] = "Party",
         },
         [French] = new()
         {
@@ -188,6 +193,7 @@ public static class LocalizationPhrases
             [HintCoins] = "Trois étoiles et des arrêts parfaits rapportent des pièces une fois par niveau",
             [HintShake] = "Des gouttes coincent en route ? Appuyez sur S pour secouer le verre",
             [TipsExplain] = "Bloqué ? Un conseil montre où chaque bloc s'arrête le mieux. Touchez l'ampoule pour l'acheter {TipPrice} pièces.",
+            [Bonus] = "Bonus", [Party] = "Fête",
         },
         [Spanish] = new()
         {
@@ -218,6 +224,7 @@ public static class LocalizationPhrases
             [HintCoins] = "Tres estrellas y paradas perfectas dan monedas una vez por nivel",
             [HintShake] = "¿Se atascan gotas? Pulsa S para agitar el vaso",
             [TipsExplain] = "¿Atascado? Una pista muestra dónde encaja mejor cada bloque. Toca la bombilla para comprarla por {TipPrice} monedas.",
+            [Bonus] = "Bonus", [Party] = "Fiesta",
         },
     };
 

@@ -51,12 +51,25 @@ public class LocalizationTests
     [Fact]
     public void A_language_the_table_lacks_is_refused_and_the_language_stays()
     {
-        var before = Localization.Language;
+        var runtime = new HeadlessHost().Runtime;
+        Assert.Equal(Localization.SystemLanguage, Localization.Language(runtime));
+        Assert.True(Localization.SetLanguage(runtime, "fr_FR.UTF-8"));
 
-        Assert.False(Localization.SetLanguage("zz"));
-        Assert.Equal(before, Localization.Language);
-        Assert.True(Localization.SetLanguage(before));
-        Assert.Equal(before, Localization.Language);
+        Assert.False(Localization.SetLanguage(runtime, "zz"));
+        Assert.Equal("fr", Localization.Language(runtime));
+        Assert.Equal("Niveau", Localization.Translate(runtime, LocalizationPhrases.Level));
+    }
+
+    [Fact]
+    public void Each_running_game_keeps_its_own_language()
+    {
+        var german = new HeadlessHost().Runtime;
+        var spanish = new HeadlessHost().Runtime;
+        Localization.SetLanguage(german, "de");
+        Localization.SetLanguage(spanish, "es");
+
+        Assert.Equal("Wasser", Localization.Translate(german, LocalizationPhrases.Water));
+        Assert.Equal("Agua", Localization.Translate(spanish, LocalizationPhrases.Water));
     }
 
     [Fact]

@@ -31,9 +31,8 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     /// <summary>The level's coin counter, as the level controller and its coins look it up.</summary>
     private static readonly CoinPillNames CoinCounterNames = new("coinPanel", "coinImage", "coinText");
 
-    /// <summary>The group titles in group-number order; only the level's own is switched on, by the controller.</summary>
-    public static readonly IReadOnlyList<(string Name, string Text)> GroupTitles =
-        [("Title_Water", "Water"), ("Title_Cheer", "Cheers"), ("Title_Oil", "Oil"), ("Title_Tea", "Tea")];
+    /// <summary>The group titles' objects in group-number order; only the level's own is switched on, by the controller.</summary>
+    private static readonly IReadOnlyList<string> GroupTitleNames = ["Title_Water", "Title_Cheer", "Title_Oil", "Title_Tea"];
 
     /// <summary>Objects that must be found at set-up and then go out of sight until opened.</summary>
     public List<SceneObject> HiddenAfterSetUp { get; } = new();
@@ -94,12 +93,13 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         index.Object.AddComponent(new TextFollower { Leader = word, Gap = LevelIndexGap });
     }
 
-    /// <summary>Four inactive group titles under <paramref name="holder"/>.</summary>
+    /// <summary>Four inactive group titles under <paramref name="holder"/>, in the player's language.</summary>
     public void TitleChildren(SceneObject holder, float fontSize, UiAlignment alignment)
     {
-        foreach (var (name, text) in GroupTitles)
+        for (var group = 0; group < GroupTitleNames.Count; group++)
         {
-            var title = ui.Text(name, holder, Middle, Vector2.Zero, holder.GetComponent<UiRect>()!.Size, text, fontSize, palette.Deep, alignment);
+            var title = ui.Phrase(GroupTitleNames[group], holder, Middle, Vector2.Zero, holder.GetComponent<UiRect>()!.Size,
+                Phrases.GroupTitles[group], fontSize, palette.Deep, alignment);
             title.Object.SetActive(false);
         }
     }

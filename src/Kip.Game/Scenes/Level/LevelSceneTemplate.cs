@@ -25,7 +25,6 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
     public const string CameraName = "Main Camera";
     public const string ControllerName = "GameController";
     public const string LiquidStartName = "LiquidStart";
-    private const string NormalLevelWord = "Level";
     private const float BackdropMargin = 12f;
     /// <summary>The level a newcomer plays first, which prompts for the first tap.</summary>
     private const int FirstLevel = 1;
@@ -45,7 +44,8 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var ui = new UiKit(kit);
         var palette = new LevelPalette(LevelCatalogue.Group(LevelNumber));
         var displayIndex = LevelCatalogue.DisplayIndex(LevelNumber).ToString(CultureInfo.InvariantCulture);
-        var bannerText = Level.SpecialBanner?.LevelText ?? NormalLevelWord;
+        var levelWord = Localization.Translate(kit.Runtime, LocalizationPhrases.Level);
+        var bannerText = Level.SpecialBanner is { } banner ? Localization.TranslateAuthored(kit.Runtime, banner.LevelText) : levelWord;
 
         LongLivedObjects.CreateServicesIn(context);
         var camera = BuildCamera(kit, palette);
@@ -67,9 +67,9 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var blockRoot = blocks.Build(Level.Blocks);
 
         var hud = new LevelHud(ui, palette);
-        var hudCanvas = hud.Build(NormalLevelWord, displayIndex, bannerText, Level.OfferSkip);
+        var hudCanvas = hud.Build(levelWord, displayIndex, bannerText, Level.OfferSkip);
         if (LevelNumber == FirstLevel) hud.BuildTapHint(hudCanvas);
-        new FinishPanels(ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : NormalLevelWord, displayIndex);
+        new FinishPanels(ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : levelWord, displayIndex);
         var controllerObject = kit.Object(ControllerName);
 
         foreach (var attach in blocks.Pending.Concat(cup.Pending).Concat(scenery.Pending)) attach();
