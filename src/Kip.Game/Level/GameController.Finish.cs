@@ -129,7 +129,6 @@ public partial class GameController
     private const string RatePanelName = "Panel_Rate";
     private const string RatePanelInName = "Panel_Rate_In";
     private const float RatePanelFadeSeconds = 0.36f;
-    private const byte RateLaterTextAlpha = 153;
 
     /// <summary>The rate panel's group, found when the panel is offered.</summary>
     public CanvasGroup? Panel_Rate;
@@ -148,7 +147,7 @@ public partial class GameController
         ok.GetComponent<Image>()!.Color = Deep.ToRgba();
         Runtime.Find("rate_Hand")!.GetComponent<Image>()!.Color = Deep.ToRgba();
         Runtime.Find("rate_Star")!.GetComponent<Image>()!.Color = Deep.ToRgba();
-        later.Object.GetComponentInChildren<Text>()!.Color = (Deep with { A = RateLaterTextAlpha }).ToRgba();
+        later.Object.GetComponentInChildren<Text>()!.Color = GroupColors.InLevels(_group).Title;
 
         Panel_Rate.FadeTo(1f, RatePanelFadeSeconds).SetDelay(delayTime);
         Runtime.Find(RatePanelInName)!.LocalMoveYTo(0f, PanelRiseSeconds).From(PanelRiseFromY).SetDelay(delayTime)

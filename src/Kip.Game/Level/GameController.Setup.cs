@@ -203,9 +203,10 @@ public partial class GameController
 
     private void TintScene()
     {
-        foreach (var title in Title_Top_L!.Children) title.GetComponent<Text>()!.Color = Deep.ToRgba();
-        TopL_Level!.Color = Deep.ToRgba();
-        TopL_Level_Index!.Color = Deep.ToRgba();
+        var titleColor = GroupColors.InLevels(_group).Title;
+        foreach (var title in Title_Top_L!.Children) title.GetComponent<Text>()!.Color = titleColor;
+        TopL_Level!.Color = titleColor;
+        TopL_Level_Index!.Color = titleColor;
         foreach (var tube in BackgroundTubes) tube.GetComponent<ShapeSprite>()!.Color = Deep.ToRgba();
         if (wateringObject_?.Arrow_S is { } arrow) arrow.Color = (Tag == LevelGroups.OilTag ? Deep : Light).ToRgba();
     }

@@ -57,8 +57,19 @@ public class RatePanelTests
         Assert.Equal(controller.Deep.ToRgba(), stage.Runtime.Find("rate_OK")!.GetComponent<Image>()!.Color);
         Assert.Equal(controller.Deep.ToRgba(), stage.Runtime.Find("rate_Star")!.GetComponent<Image>()!.Color);
         Assert.Equal(controller.Deep.ToRgba(), stage.Runtime.Find("rate_Hand")!.GetComponent<Image>()!.Color);
-        Assert.Equal(Rgba.FromBytes(controller.Deep.R, controller.Deep.G, controller.Deep.B, 153),
-            stage.Runtime.Find("rate_Later")!.GetComponentInChildren<Text>()!.Color);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(21)]
+    public void Later_reads_clearly_on_the_white_box_in_the_levels_colour(int level)
+    {
+        var stage = Offered(level);
+        var later = stage.Runtime.Find("rate_Later")!.GetComponentInChildren<Text>()!.Color;
+        var box = stage.Runtime.Find("Panel_Rate_In")!.Children.Single(c => c.Name == "Box").GetComponent<Image>()!.Color;
+
+        Assert.Equal(1f, later.A);
+        Assert.True(Contrast.Ratio(later, box) >= Contrast.ForLargeText, $"Later stands out by {Contrast.Ratio(later, box):0.00} only");
     }
 
     private static FinishStage Finished(int level)

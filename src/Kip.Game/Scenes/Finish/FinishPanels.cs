@@ -54,8 +54,8 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
         hud.TitleChildren(titles, TitleFont, UiAlignment.Center);
         var wordAt = new Vector2(StageWordEndX - StageWordSize.X / 2f, places.StageY);
         var indexAt = new Vector2(StageWordEndX + StageGap + StageIndexSize.X / 2f, places.StageY);
-        ui.Text("Stage_Finish", card, HudLayout.Middle, wordAt, StageWordSize, levelWord, StageFont, palette.Deep, UiAlignment.Right);
-        ui.Text("Stage_Finish_Index", card, HudLayout.Middle, indexAt, StageIndexSize, displayIndex, StageFont, palette.Deep, UiAlignment.Left);
+        ui.Text("Stage_Finish", card, HudLayout.Middle, wordAt, StageWordSize, levelWord, StageFont, palette.Title, UiAlignment.Right);
+        ui.Text("Stage_Finish_Index", card, HudLayout.Middle, indexAt, StageIndexSize, displayIndex, StageFont, palette.Title, UiAlignment.Left);
     }
 
     private void BuildStars(SceneObject card)

@@ -40,7 +40,7 @@ internal sealed class RatePanel(UiKit ui)
         var ok = ui.Button("rate_OK", box, HudLayout.Middle, RateOkAt, RateButtonSize, LevelPalette.Gold, ImageShape.Capsule);
         ui.Phrase("Label", ok.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, Phrases.Rate, RateFont, LevelPalette.Paper);
         var later = ui.Button("rate_Later", box, HudLayout.Middle, RateLaterAt, RateButtonSize, LevelPalette.Paper.WithAlpha(0f), ImageShape.Capsule);
-        ui.Phrase("Label", later.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, Phrases.Later, RateFont, LevelPalette.SoftInk);
+        ui.Phrase("Label", later.Object, HudLayout.Middle, Vector2.Zero, RateButtonSize, Phrases.Later, RateFont, LevelPalette.Ink);
         later.Object.AddComponent<BackButton>();
         panel.AddComponent(new ModalPanel { SafeChoice = later });
     }

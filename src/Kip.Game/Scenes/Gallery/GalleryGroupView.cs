@@ -32,8 +32,8 @@ internal sealed class GalleryGroupView(MenuKit menuKit, LevelGroup group, Galler
         backdrop.Rect.FillParent();
         backdrop.BlocksPresses = true;
         var viewGroup = ui.Group(view, 0f, interactable: false);
-        var back = menuKit.BackButton(view, "smallBack", palette.Deep);
-        menuKit.Phrase("Title", view, HudLayout.Top, TitleAt, TitleSize, Phrases.GroupTitles[(int)group], TitleFont, palette.Deep);
+        var back = menuKit.BackButton(view, "smallBack", palette.Title);
+        menuKit.Phrase("Title", view, HudLayout.Top, TitleAt, TitleSize, Phrases.GroupTitles[(int)group], TitleFont, palette.Title);
 
         var panels = new List<SceneObject> { BuildPictures(view) };
         if (GalleryPrices.HasThemes(group)) panels.Add(BuildThemes(view));

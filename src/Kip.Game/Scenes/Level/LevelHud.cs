@@ -62,7 +62,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     {
         var pill = ui.Image(TapHint.ObjectName, canvas, Middle, TapHintAt, TapHintPillSize, LevelPalette.Paper.WithAlpha(TapHintPillAlpha), ImageShape.Capsule);
         pill.Object.AddComponent<CanvasGroup>().BlocksPresses = false;
-        var text = ui.Text("Label", pill.Object, Middle, Vector2.Zero, TapHintSize, Phrases.TapToStop, TapHintFont, palette.Deep);
+        var text = ui.Text("Label", pill.Object, Middle, Vector2.Zero, TapHintSize, Phrases.TapToStop, TapHintFont, palette.Title);
         pill.Object.AddComponent(new TextController { LevelTheme = text, Phrase = Phrases.TapToStop });
         pill.Object.AddComponent<TapHint>();
     }
@@ -82,13 +82,13 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     {
         var back = ui.Button("GameBackButton", parent, TopLeft, BackButtonAt, RoundButtonSize, palette.Light);
         back.Object.AddComponent<BackButton>();
-        FaceIcon("Icon", back, Glyphs.Back, IconSize, palette.Deep);
+        FaceIcon("Icon", back, Glyphs.Back, IconSize, palette.Title);
 
         var titles = ui.Element("Title_Top_L", parent, TopLeft, TitleHolderAt, TitleSize);
         TitleChildren(titles, TitleFont, UiAlignment.Left);
 
-        var word = ui.Text("Top_L_Level", parent, TopLeft, LevelWordAt, LevelWordSize, levelWord, LevelFont, palette.Deep, UiAlignment.Left);
-        var index = ui.Text("Top_L_LevelIndex", parent, TopLeft, LevelIndexAt, LevelIndexSize, displayIndex, LevelFont, palette.Deep, UiAlignment.Left);
+        var word = ui.Text("Top_L_Level", parent, TopLeft, LevelWordAt, LevelWordSize, levelWord, LevelFont, palette.Title, UiAlignment.Left);
+        var index = ui.Text("Top_L_LevelIndex", parent, TopLeft, LevelIndexAt, LevelIndexSize, displayIndex, LevelFont, palette.Title, UiAlignment.Left);
         // The controller puts "Level" or a special level's own word here: the number follows whichever it is.
         index.Object.AddComponent(new TextFollower { Leader = word, Gap = LevelIndexGap });
     }
@@ -99,7 +99,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         for (var group = 0; group < GroupTitleNames.Count; group++)
         {
             var title = ui.Phrase(GroupTitleNames[group], holder, Middle, Vector2.Zero, holder.GetComponent<UiRect>()!.Size,
-                Phrases.GroupTitles[group], fontSize, palette.Deep, alignment);
+                Phrases.GroupTitles[group], fontSize, palette.Title, alignment);
             title.Object.SetActive(false);
         }
     }

@@ -6,7 +6,6 @@ namespace Kip.Game.Scenes;
 /// <summary>The colours a level is drawn in: its group's light and deep colour and a few shared neutrals.</summary>
 internal sealed class LevelPalette
 {
-    private const float BackgroundLightShare = 0.28f;
     private const float GlassAlpha = 0.35f;
     private const float IdleBlockAlpha = 0.55f;
 
@@ -15,7 +14,8 @@ internal sealed class LevelPalette
         var pair = GroupColors.InLevels(group);
         Light = pair.Light.ToRgba();
         Deep = pair.Deep.ToRgba();
-        Background = Rgba.Lerp(Rgba.White, Light, BackgroundLightShare);
+        Background = pair.Background;
+        Title = pair.Title;
         Glass = Rgba.Lerp(Rgba.White, Light, 0.5f).WithAlpha(GlassAlpha);
         IdleBlock = Light.WithAlpha(IdleBlockAlpha);
     }
@@ -23,6 +23,8 @@ internal sealed class LevelPalette
     public Rgba Light { get; }
     public Rgba Deep { get; }
     public Rgba Background { get; }
+    /// <summary>Titles and labels in the group's colour: the deep colour, darkened where it would read too faintly.</summary>
+    public Rgba Title { get; }
     public Rgba Glass { get; }
     public Rgba IdleBlock { get; }
 
