@@ -123,7 +123,7 @@ public partial class GameController
         Light = colors.Light;
         Deep = colors.Deep;
 
-        if (_group == LevelGroup.Water) SetLiquidColor(Light.ToRgba());
+        if (_group == LevelGroup.Water) SetLiquidColor(LiquidColors.Poured(colors));
 
         if (isSpecialLevel) specialStart();
         else normalStart();
@@ -148,14 +148,14 @@ public partial class GameController
             Log.Write("levelForUnlock = " + levelForUnlock + ", levelForADUnlock = " + levelForADUnlock);
 
         if (_group != LevelGroup.Water && wateringObject_ is not null
-            && LiquidColors.ForVessel(_group, wateringObject_.Object.Name, Light.ToRgba()) is { } liquid)
+            && LiquidColors.ForVessel(_group, wateringObject_.Object.Name, GroupColors.InLevels(_group)) is { } liquid)
             SetLiquidColor(liquid);
     }
 
     private void SetLiquidColor(Rgba color)
     {
         TextureWithShader!.SetColor(Material.ColorProperty, color);
-        TextureWithShader.SetColor(Material.StrokeColorProperty, color);
+        TextureWithShader.SetColor(Material.StrokeColorProperty, LiquidColors.Edge(color, GroupColors.InLevels(_group)));
     }
 
     public void normalStart()

@@ -1,3 +1,4 @@
+using Kip.Engine;
 using Kip.Engine.Drawing;
 using Kip.Engine.Ui;
 using Kip.Game.LevelData;
@@ -48,10 +49,40 @@ public class SetUpTests
         var material = controller.TextureWithShader!;
 
         Assert.Equal((deepArrow ? colors.Deep : colors.Light).ToRgba(), controller.wateringObject_!.Arrow_S.Color);
-        // The level scene's liquid is authored in the group's light colour.
-        var expected = (liquidHex is null ? colors.Light : RgbaBytes.FromHtml(liquidHex)).ToRgba();
-        Assert.Equal(expected, material.GetColor(Material.ColorProperty));
-        Assert.Equal(expected, material.GetColor(Material.StrokeColorProperty));
+        var fill = material.GetColor(Material.ColorProperty);
+        if (liquidHex is not null) Assert.Equal(RgbaBytes.FromHtml(liquidHex).ToRgba(), fill);
+        else AssertDeeperThanLight(fill, colors);
+        AssertRimStandsOut(material, colors.Background);
+    }
+
+    [Theory]
+    [InlineData(2, "Pipe")]
+    [InlineData(22, "Beer")]
+    [InlineData(27, "Sake")]
+    public void Water_beer_and_sake_are_poured_deeper_than_the_pale_ground_they_fall_past(int level, string vessel)
+    {
+        var stage = new LevelStage(Plain() with { Vessel = Plain().Vessel with { Kind = vessel } }, level);
+        var colors = GroupColors.InLevels(LevelCatalogue.Group(level));
+        var material = stage.Controller.TextureWithShader!;
+
+        AssertDeeperThanLight(material.GetColor(Material.ColorProperty), colors);
+        AssertRimStandsOut(material, colors.Background);
+    }
+
+    /// <summary>
+    /// A liquid in the group's light colour all but vanishes on the level's ground, which is that
+    /// colour on white (1.2 for Water and Cheer); its body must show, its rim stand out.
+    /// </summary>
+    private static void AssertDeeperThanLight(Rgba fill, GroupColorPair colors)
+    {
+        Assert.True(Contrast.Ratio(fill, colors.Background) >= 1.35f, $"the liquid stands out from the ground by {Contrast.Ratio(fill, colors.Background):0.00} only");
+        Assert.NotEqual(colors.Light.ToRgba(), fill);
+    }
+
+    private static void AssertRimStandsOut(Material material, Rgba background)
+    {
+        var rim = material.GetColor(Material.StrokeColorProperty);
+        Assert.True(Contrast.Ratio(rim, background) >= 2f, $"the liquid's rim stands out from the ground by {Contrast.Ratio(rim, background):0.00} only");
     }
 
     [Fact]

@@ -56,7 +56,9 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         scenery.Tubes(Level.BackgroundTubes);
         scenery.Obstacles(Level);
 
-        LiquidTemplate.Surface(kit, palette.Light);
+        var colors = GroupColors.InLevels(LevelCatalogue.Group(LevelNumber));
+        var liquid = LiquidColors.Poured(colors);
+        LiquidTemplate.Surface(kit, liquid, LiquidColors.Edge(liquid, colors));
         kit.Object(LiquidStartName, null, Level.LiquidStart);
         var vessel = new Vessels(kit, palette).Build(Level.Vessel);
         var cup = new CupBuilder(kit, palette);

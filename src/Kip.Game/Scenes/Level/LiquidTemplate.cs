@@ -23,6 +23,8 @@ internal static class LiquidTemplate
     private const float Drag = 1f;
     private const float BlobRadius = Radius * 2.3f;
     private const float Threshold = 0.4f;
+    // A thin rim: the body shows its own colour even in a thin stream, the rim outlines it.
+    private const float EdgeBand = 0.1f;
 
     public static Prefab Prefab { get; } = new("Water Particle", Build);
 
@@ -47,13 +49,14 @@ internal static class LiquidTemplate
         return particle;
     }
 
-    /// <summary>"Quad": the liquid body every particle's drop joins, carrying the liquid material.</summary>
-    public static LiquidSurface Surface(SceneKit kit, Rgba color)
+    /// <summary>"Quad": the liquid body every particle's drop joins, carrying the liquid material; its rim in <paramref name="edge"/> (default: the body's colour).</summary>
+    public static LiquidSurface Surface(SceneKit kit, Rgba color, Rgba? edge = null)
     {
         var surface = kit.Object(SurfaceName).AddComponent<LiquidSurface>();
-        surface.Material = new Material("Liquid") { Color = color, StrokeColor = color };
+        surface.Material = new Material("Liquid") { Color = color, StrokeColor = edge ?? color };
         surface.BlobRadius = BlobRadius;
         surface.Threshold = Threshold;
+        surface.EdgeBand = EdgeBand;
         surface.SortingOrder = DrawOrder.Liquid;
         return surface;
     }
