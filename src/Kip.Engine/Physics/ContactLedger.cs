@@ -24,6 +24,10 @@ internal sealed class ContactLedger
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<ContactPair> _review = new();
     private readonly List<ContactEvent> _pending = new();
+    private readonly Stack<ContactPair> _spare = new();
+    // Ended pairs wait here until no review list can hold them any more, then become spare.
+    private readonly List<ContactPair> _ended = new();
+    private int _madePairs;
     private bool _delivering;
 
     public bool OnBegin(Contact contact)
@@ -32,7 +36,8 @@ internal sealed class ContactLedger
         var key = ContactPair.KeyOf(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair(a, b);
+            if (_spare.TryPop(out var spare)) (pair = spare).Reuse(a, b);
+            else pair = new ContactPair(++_madePairs, a, b);
             _pairs.Add(key, pair);
             a.Pairs.Add(pair);
             b.Pairs.Add(pair);
@@ -68,6 +73,8 @@ internal sealed class ContactLedger
             if (!touching) Forget(pair);
         }
         _review.Clear();
+        foreach (var pair in _ended) _spare.Push(pair);
+        _ended.Clear();
     }
 
     /// <summary>Ends every pair of a collider that leaves the world, reporting trigger exits for overlaps that were reported.</summary>
@@ -91,6 +98,15 @@ internal sealed class ContactLedger
             if (pair.Reported) partners.Add(pair.Partner(collider));
         partners.Sort((x, y) => x.Order.CompareTo(y.Order));
         return partners;
+    }
+
+    /// <summary>How many of the colliders reported touching <paramref name="collider"/> are on objects with this tag.</summary>
+    public int CountPartners(Collider collider, string tag)
+    {
+        var count = 0;
+        foreach (var pair in collider.Pairs)
+            if (pair.Reported && pair.Partner(collider).Object.Tag == tag) count++;
+        return count;
     }
 
     /// <summary>Hands the waiting notifications out; those raised by handlers meanwhile follow in the same pass.</summary>
@@ -155,5 +171,6 @@ internal sealed class ContactLedger
         _pairs.Remove(ContactPair.KeyOf(pair.First, pair.Second));
         pair.First.Pairs.Remove(pair);
         pair.Second.Pairs.Remove(pair);
+        _ended.Add(pair);
     }
 }

@@ -109,13 +109,7 @@ public sealed class PhysicsWorld
     public IReadOnlyList<Collider> Touching(Collider collider) => _ledger.PartnersOf(collider);
 
     /// <summary>How many colliders on objects with this tag <see cref="Touching"/> gives.</summary>
-    public int CountTouching(Collider collider, string tag)
-    {
-        var count = 0;
-        foreach (var other in _ledger.PartnersOf(collider))
-            if (other.Object.Tag == tag) count++;
-        return count;
-    }
+    public int CountTouching(Collider collider, string tag) => _ledger.CountPartners(collider, tag);
 
     // ---- stepping ---------------------------------------------------------------------------
 
