@@ -208,9 +208,15 @@ public sealed class Runtime
     public IReadOnlyList<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        CollectComponents(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Adds what <see cref="FindComponents{T}"/> finds to a list the caller keeps: for lookups made every frame.</summary>
+    public void CollectComponents<T>(List<T> found, bool includeInactive = false) where T : class
+    {
         SceneWalk.CollectComponents(ActiveScene.Roots, includeInactive, found);
         SceneWalk.CollectComponents(_survivors.Roots, includeInactive, found);
-        return found;
     }
 
     private SceneObject? FirstActive(Func<SceneObject, bool> matches) =>

@@ -27,18 +27,28 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public static float AlphaAt(SceneObject target)
     {
         var alpha = 1f;
-        foreach (var group in GroupsAbove(target)) alpha *= group.Alpha;
+        for (var o = target; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { IsRemoved: false, Enabled: true } group) alpha *= group.Alpha;
+        }
         return alpha;
     }
 
-    public static bool InteractableAt(SceneObject target) => GroupsAbove(target).All(g => g.Interactable);
+    public static bool InteractableAt(SceneObject target) => AllAbove(target, static g => g.Interactable);
 
-    public static bool BlocksPressesAt(SceneObject target) => GroupsAbove(target).All(g => g.BlocksPresses);
+    public static bool BlocksPressesAt(SceneObject target) => AllAbove(target, static g => g.BlocksPresses);
 
-    private static IEnumerable<CanvasGroup> GroupsAbove(SceneObject target)
+    // Asked for every button and panel every frame: plain loops, no enumerators.
+    private static bool AllAbove(SceneObject target, Func<CanvasGroup, bool> holds)
     {
         for (var o = target; o is not null; o = o.Parent)
-        foreach (var group in o.GetComponents<CanvasGroup>())
-            if (group.Enabled) yield return group;
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { IsRemoved: false, Enabled: true } group && !holds(group)) return false;
+        }
+        return true;
     }
 }

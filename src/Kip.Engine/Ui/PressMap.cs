@@ -10,17 +10,22 @@ namespace Kip.Engine.Ui;
 /// </summary>
 internal sealed class PressMap
 {
-    private readonly IReadOnlyList<UiItem> _items;
-    private readonly ScreenRect[] _rects;
-    private readonly bool[] _takes;
+    private IReadOnlyList<UiItem> _items = [];
+    private ScreenRect[] _rects = [];
+    private bool[] _takes = [];
 
-    public PressMap(IReadOnlyList<UiItem> items)
+    /// <summary>Works the map out for these visuals (in drawing order), keeping its arrays when they are big enough.</summary>
+    public void Fill(IReadOnlyList<UiItem> items)
     {
         _items = items;
-        _rects = new ScreenRect[items.Count];
-        _takes = new bool[items.Count];
+        if (_rects.Length < items.Count)
+        {
+            _rects = new ScreenRect[items.Count];
+            _takes = new bool[items.Count];
+        }
         for (var i = 0; i < items.Count; i++)
         {
+            _takes[i] = false;
             if (!items[i].TakesPresses) continue;
             _rects[i] = items[i].Visual.Rect.ScreenRect;
             _takes[i] = IsInSight(items[i]);
@@ -59,8 +64,11 @@ internal sealed class PressMap
 
     private bool ShowsAnything(Button button)
     {
-        foreach (var item in _items)
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
             if (item.DrawAlpha > 0f && item.Visual.Object.IsWithin(button.Object)) return true;
+        }
         return false;
     }
 }

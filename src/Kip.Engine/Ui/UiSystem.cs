@@ -24,10 +24,26 @@ namespace Kip.Engine.Ui;
 public sealed class UiSystem
 {
     private readonly Runtime _runtime;
+    private readonly UiTree _tree;
     private readonly PointerPresses _pointer = new();
     private readonly FocusNavigation _focus = new();
+    // The frame's own lookups, kept from frame to frame so that taking input allocates nothing.
+    private readonly List<UiItem> _frameItems = new();
+    private readonly PressMap _frameMap = new();
+    private readonly List<VerticalLayout> _layouts = new();
+    private readonly List<TextFollower> _followers = new();
+    private readonly List<ModalPanel> _panels = new();
+    private readonly Func<Vector2, PressTarget> _frameTargetAt;
+    private readonly Func<IReadOnlyList<Button>> _frameReachable;
+    private ModalPanel? _frameModal;
 
-    private UiSystem(Runtime runtime) => _runtime = runtime;
+    private UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        _tree = new UiTree(runtime);
+        _frameTargetAt = _frameMap.TargetAt;
+        _frameReachable = () => ReachableButtons(_frameMap, _frameModal);
+    }
 
     public static UiSystem Install(Runtime runtime)
     {
@@ -49,33 +65,52 @@ public sealed class UiSystem
     /// <summary>Lets every enabled vertical layout place its children, outer layouts first, then every text follower.</summary>
     public void ArrangeLayouts()
     {
-        foreach (var layout in _runtime.FindComponents<VerticalLayout>())
+        _layouts.Clear();
+        _runtime.CollectComponents(_layouts);
+        foreach (var layout in _layouts)
             if (layout.IsActiveAndEnabled) layout.Arrange();
-        foreach (var follower in _runtime.FindComponents<TextFollower>())
+        _layouts.Clear();
+        _followers.Clear();
+        _runtime.CollectComponents(_followers);
+        foreach (var follower in _followers)
             if (follower.IsActiveAndEnabled) follower.Arrange();
+        _followers.Clear();
     }
 
-    public IReadOnlyList<UiItem> ItemsInDrawOrder() => UiTree.InDrawOrder(_runtime);
+    public IReadOnlyList<UiItem> ItemsInDrawOrder()
+    {
+        var items = new List<UiItem>();
+        _tree.InDrawOrder(items);
+        return items;
+    }
 
     /// <summary>What a press at this screen point would land on now.</summary>
-    public PressTarget TargetAt(Vector2 screenPoint) => new PressMap(ItemsInDrawOrder()).TargetAt(screenPoint);
+    public PressTarget TargetAt(Vector2 screenPoint) => MapNow().TargetAt(screenPoint);
 
     /// <summary>The buttons a press could reach now: interactable and not covered at their centre.</summary>
-    public IReadOnlyList<Button> ReachableButtons() => ReachableButtons(new PressMap(ItemsInDrawOrder()), OpenModal());
+    public IReadOnlyList<Button> ReachableButtons() => ReachableButtons(MapNow(), OpenModal());
+
+    private PressMap MapNow()
+    {
+        var map = new PressMap();
+        map.Fill(ItemsInDrawOrder());
+        return map;
+    }
 
     private void TakeInput()
     {
         ArrangeLayouts();
-        var map = new PressMap(ItemsInDrawOrder());
+        _tree.InDrawOrder(_frameItems);
+        _frameMap.Fill(_frameItems);
         var input = _runtime.Input;
 
-        _pointer.Update(input.Touches, map.TargetAt);
+        _pointer.Update(input.Touches, _frameTargetAt);
         input.IsInterfaceElementSelected = _pointer.HoldsAny;
 
-        var modal = OpenModal();
-        var padPressedButton = _focus.Update(input, () => ReachableButtons(map, modal), _pointer.PressBegan, modal);
+        _frameModal = OpenModal();
+        var padPressedButton = _focus.Update(input, _frameReachable, _pointer.PressBegan, _frameModal);
         if (input.PadButtonWentDown(PadButton.A) && !padPressedButton) input.PressKey(Key.Space);
-        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(map, modal);
+        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(_frameMap, _frameModal);
     }
 
     private void GoBack(PressMap map, ModalPanel? modal)
@@ -93,8 +128,11 @@ public sealed class UiSystem
     private ModalPanel? OpenModal()
     {
         ModalPanel? top = null;
-        foreach (var panel in _runtime.FindComponents<ModalPanel>())
+        _panels.Clear();
+        _runtime.CollectComponents(_panels);
+        foreach (var panel in _panels)
             if (panel.IsOpen && (top is null || DrawOrder(panel) >= DrawOrder(top))) top = panel;
+        _panels.Clear();
         return top;
     }
 

@@ -8,29 +8,39 @@ namespace Kip.Engine.Ui;
 /// in the world (a label over a block) lie in the scene, under every screen canvas, whatever their
 /// sorting order.
 /// </summary>
-internal static class UiTree
+/// <remarks>It runs every frame (input, then drawing), so it keeps its working lists from one listing to the next.</remarks>
+internal sealed class UiTree
 {
     private static readonly Comparer<(int Order, int Seen, UiItem Item)> ByOrder =
         Comparer<(int Order, int Seen, UiItem Item)>.Create((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seen.CompareTo(b.Seen));
 
-    // Runs every frame (input, then drawing): the walk reads lists by index and allocates only the result.
-    public static List<UiItem> InDrawOrder(Runtime runtime)
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<(int Order, int Seen, UiItem Item)> _found = new();
+
+    public UiTree(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Fills <paramref name="items"/> (emptied first) with the visuals in drawing order.</summary>
+    public void InDrawOrder(List<UiItem> items)
     {
-        var found = new List<(int Order, int Seen, UiItem Item)>();
-        foreach (var canvas in runtime.FindComponents<Canvas>())
-            if (canvas.IsRoot && canvas.IsActiveAndEnabled && canvas.Space == CanvasSpace.World) Walk(canvas.Object, canvas.SortingOrder, 1f, true, found);
-        var worldCount = found.Count;
-        foreach (var canvas in runtime.FindComponents<Canvas>())
-            if (canvas.IsRoot && canvas.IsActiveAndEnabled && canvas.Space == CanvasSpace.Screen) Walk(canvas.Object, canvas.SortingOrder, 1f, true, found);
+        _found.Clear();
+        _canvases.Clear();
+        _runtime.CollectComponents(_canvases);
+        foreach (var canvas in _canvases)
+            if (canvas.IsRoot && canvas.IsActiveAndEnabled && canvas.Space == CanvasSpace.World) Walk(canvas.Object, canvas.SortingOrder, 1f, true);
+        var worldCount = _found.Count;
+        foreach (var canvas in _canvases)
+            if (canvas.IsRoot && canvas.IsActiveAndEnabled && canvas.Space == CanvasSpace.Screen) Walk(canvas.Object, canvas.SortingOrder, 1f, true);
         // Hierarchy order breaks ties, so items of the same drawing order keep it.
-        found.Sort(0, worldCount, ByOrder);
-        found.Sort(worldCount, found.Count - worldCount, ByOrder);
-        var items = new List<UiItem>(found.Count);
-        foreach (var f in found) items.Add(f.Item);
-        return items;
+        _found.Sort(0, worldCount, ByOrder);
+        _found.Sort(worldCount, _found.Count - worldCount, ByOrder);
+        items.Clear();
+        foreach (var f in _found) items.Add(f.Item);
+        _found.Clear();
+        _canvases.Clear();
     }
 
-    private static void Walk(SceneObject target, int order, float alpha, bool blocks, List<(int, int, UiItem)> found)
+    private void Walk(SceneObject target, int order, float alpha, bool blocks)
     {
         if (!target.ActiveSelf || target.IsRemovalPending) return;
         if (target.GetComponent<Canvas>() is { } canvas)
@@ -47,8 +57,8 @@ internal static class UiTree
         }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is UiVisual { IsRemoved: false, IsActiveAndEnabled: true } visual)
-                found.Add((order, found.Count, new UiItem(visual, alpha, blocks && visual.BlocksPresses)));
+                _found.Add((order, _found.Count, new UiItem(visual, alpha, blocks && visual.BlocksPresses)));
         var children = target.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i], order, alpha, blocks, found);
+        for (var i = 0; i < children.Count; i++) Walk(children[i], order, alpha, blocks);
     }
 }
