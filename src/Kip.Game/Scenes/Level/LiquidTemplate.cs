@@ -21,8 +21,8 @@ internal static class LiquidTemplate
     private const float Friction = 0.05f;
     private const float Bounciness = 0f;
     private const float Drag = 1f;
-    private const float BlobRadius = Radius * 2.3f;
-    private const float Threshold = 0.4f;
+    private const float BlobRadius = Radius * 2.6f;
+    private const float Threshold = 0.22f;
     // A thin rim: the body shows its own colour even in a thin stream, the rim outlines it.
     private const float EdgeBand = 0.1f;
 
