@@ -72,6 +72,16 @@ public sealed class GameWindow : IDisposable
 
     public void Key(string name) => Xdotool("key", "--window", WindowId, name);
 
+    /// <summary>
+    /// Types keys as the keyboard does (through the X server's test extension, to the focused
+    /// window), <paramref name="delayMs"/> milliseconds apart.
+    /// </summary>
+    public void Type(int delayMs, params string[] names)
+    {
+        Xdotool("windowfocus", "--sync", WindowId);
+        Xdotool(["key", "--delay", delayMs.ToString(), .. names]);
+    }
+
     public IReadOnlyList<string> LogLines()
     {
         if (!File.Exists(LogPath)) return [];

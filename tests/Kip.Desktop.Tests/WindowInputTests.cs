@@ -8,9 +8,9 @@ using Kip.Game.Scenes;
 namespace Kip.Desktop.Tests;
 
 /// <summary>
-/// Clicks through the X server into the game's window: a click whose press and release arrive
-/// with no time between (as from a touchpad or a quick finger) counts once, two count twice, and a
-/// held click counts once.
+/// Clicks and keys through the X server into the game's window: a click whose press and release
+/// arrive with no time between (as from a touchpad or a quick finger) counts once, two count twice,
+/// and a held click counts once; keys typed faster than the frames each count.
 /// </summary>
 public class WindowInputTests
 {
@@ -20,6 +20,11 @@ public class WindowInputTests
     private const double SettleSeconds = 1.0;
     private const double HoldSeconds = 0.6;
     private const double MenuSettleSeconds = 2.5;
+    /// <summary>
+    /// Keys this far apart all fall within one frame of a 60 Hz screen. Not 0: the window's toolkit
+    /// takes a second press of a key with the same millisecond stamp for a copy and drops it.
+    /// </summary>
+    private const int QuickKeyMs = 3;
 
     /// <summary>The window's default size, which is also the game's picture: no bars around it.</summary>
     private static readonly Vector2 WindowSize = new(540, 960);
@@ -40,6 +45,18 @@ public class WindowInputTests
         Assert.Equal(1, game.CountLines(Tap));
 
         game.Click(PlayField, times: 2);
+        game.WaitForLog(Tap, 3);
+        GameWindow.Pause(SettleSeconds);
+        Assert.Equal(3, game.CountLines(Tap));
+    }
+
+    [NeedsWindowInputFact]
+    public void Quick_key_presses_each_count_from_before_the_first_tap_on()
+    {
+        // Level 4 has three blocks: three Space presses typed within a frame stop all three.
+        using var game = GameWindow.Start(LevelStarted, "--level", "4");
+
+        game.Type(QuickKeyMs, "space", "space", "space");
         game.WaitForLog(Tap, 3);
         GameWindow.Pause(SettleSeconds);
         Assert.Equal(3, game.CountLines(Tap));

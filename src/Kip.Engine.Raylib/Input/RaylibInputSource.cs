@@ -46,6 +46,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly List<int> _touchesLifted = new();
     private readonly Log? _log;
     private readonly ButtonEventFrames _buttonFrames = new();
+    private readonly KeyPressFrames _keyFrames = new();
     private bool _mouseDown;
     private bool _windowSetUp;
     private bool _buttonEventsSeen;
@@ -143,15 +144,25 @@ public sealed class RaylibInputSource : IInputSource
         }
     }
 
-    private static void PollKeys(InputState state)
+    /// <summary>
+    /// Every key press counts, in its order, however short or quick after another: the window's
+    /// queue of pressed keys holds each one (a key pressed and released within a frame never reads
+    /// as down), and a held arrow or Tab repeats.
+    /// </summary>
+    private void PollKeys(InputState state)
     {
-        foreach (var (device, game) in Keys)
-            if (Rl.IsKeyPressed(device) || (IsNavigation(game) && Rl.IsKeyPressedRepeat(device))) state.PressKey(game);
-        // A key pressed and released within one frame never reads as pressed; the window's queue of
-        // pressed keys still holds it.
         for (var queued = Rl.GetKeyPressed(); queued != 0; queued = Rl.GetKeyPressed())
-            foreach (var (device, game) in Keys)
-                if ((int)device == queued) state.PressKey(game);
+            if (GameKey((KeyboardKey)queued) is { } key) _keyFrames.Add(key);
+        foreach (var (device, game) in Keys)
+            if (IsNavigation(game) && Rl.IsKeyPressedRepeat(device)) _keyFrames.Add(game);
+        if (_keyFrames.NextFrame() is { } pressed) state.PressKey(pressed);
+    }
+
+    private static Key? GameKey(KeyboardKey device)
+    {
+        foreach (var (known, game) in Keys)
+            if (known == device) return game;
+        return null;
     }
 
     private static void PollPad(InputState state)

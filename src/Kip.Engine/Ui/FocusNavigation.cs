@@ -33,6 +33,9 @@ internal sealed class FocusNavigation
 
     public Button? Focused { get; private set; }
 
+    /// <summary>True while the focus is shown or the player is at the keyboard or pad.</summary>
+    public bool IsInUse => Focused is not null || _keyboardInUse || _enteringModal;
+
     /// <summary>Moves or uses the focus; returns true when the pad's A went to a button (so it is no tap).</summary>
     /// <param name="modal">The open panel that holds the focus, if any; <paramref name="findReachable"/> lists only its buttons then.</param>
     public bool Update(InputState input, Func<IReadOnlyList<Button>> findReachable, bool pointerPressed, ModalPanel? modal)
@@ -48,12 +51,7 @@ internal sealed class FocusNavigation
         if (Focused is null && !_enteringModal && !FocusKeys.Any(input.KeyWentDown)) return false;
 
         var reachable = findReachable();
-        if (_enteringModal && _modal?.SafeChoice is { } safe && reachable.Contains(safe))
-        {
-            Focused = safe;
-            _enteringModal = false;
-            return false;
-        }
+        if (EnterModal(reachable)) return false;
         if (Focused is not null && !reachable.Contains(Focused)) Focused = null;
         if (reachable.Count == 0) return false;
 
@@ -72,6 +70,28 @@ internal sealed class FocusNavigation
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Brings the focus up to date with what the frame did after the keys were read (a press that
+    /// opened or closed a panel, a panel fading in), so the frame is drawn with the focus inside a
+    /// panel that has just opened, never left on a button behind its veil.
+    /// </summary>
+    public void Settle(Func<IReadOnlyList<Button>> findReachable, ModalPanel? modal)
+    {
+        if (modal != _modal) ChangeModal(modal);
+        if (Focused is null && !_enteringModal) return;
+        var reachable = findReachable();
+        if (!EnterModal(reachable) && Focused is not null && !reachable.Contains(Focused)) Focused = null;
+    }
+
+    /// <summary>Puts the focus on the safe choice of a panel being entered, once that can be reached.</summary>
+    private bool EnterModal(IReadOnlyList<Button> reachable)
+    {
+        if (!_enteringModal || _modal?.SafeChoice is not { } safe || !reachable.Contains(safe)) return false;
+        Focused = safe;
+        _enteringModal = false;
+        return true;
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ namespace Kip.Engine.Ui;
 /// reachable <see cref="BackButton"/>, or raises <see cref="BackRequested"/> when there is none.
 /// The pad's A presses the focused button; with no focus shown it is the game's tap, delivered as
 /// the space key. Space itself never presses a button.</item>
+/// <item>While a <see cref="ModalPanel"/> is open the game beneath gets no tap: no space key, no
+/// shake, and every touch counts as held by the interface.</item>
 /// </list>
 /// </summary>
 public sealed class UiSystem
@@ -50,6 +52,8 @@ public sealed class UiSystem
         var system = new UiSystem(runtime);
         runtime.AddService(system);
         runtime.OnPhase(FramePhase.BeforeFrame, system.TakeInput);
+        // After the frame's hooks and tweens: a question opened this frame gets the focus before it is drawn.
+        runtime.OnPhase(FramePhase.AfterFrame, system.SettleFocus);
         return system;
     }
 
@@ -111,6 +115,17 @@ public sealed class UiSystem
         var padPressedButton = _focus.Update(input, _frameReachable, _pointer.PressBegan, _frameModal);
         if (input.PadButtonWentDown(PadButton.A) && !padPressedButton) input.PressKey(Key.Space);
         if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(_frameMap, _frameModal);
+        // A question holds the player: the game beneath takes no tap, key or finger, until it closes.
+        if (_frameModal is not null || OpenModal() is not null) input.WithholdFromGame();
+    }
+
+    private void SettleFocus()
+    {
+        if (!_focus.IsInUse) return;
+        _tree.InDrawOrder(_frameItems);
+        _frameMap.Fill(_frameItems);
+        _frameModal = OpenModal();
+        _focus.Settle(_frameReachable, _frameModal);
     }
 
     private void GoBack(PressMap map, ModalPanel? modal)

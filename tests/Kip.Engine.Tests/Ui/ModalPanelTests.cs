@@ -82,6 +82,48 @@ public class ModalPanelTests
         Assert.Same(s.Open, s.World.Ui.FocusedButton);
     }
 
+    /// <summary>No frame is drawn with the focus left on a button behind the opened panel, or lost after it closed.</summary>
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_focus_enters_the_panel_in_the_very_frame_it_opens_and_comes_back_in_the_frame_it_closes(Key opening)
+    {
+        var s = Build();
+        s.World.Press(Key.Tab);
+
+        s.World.Press(opening);
+        Assert.True(s.Panel.ActiveSelf);
+        Assert.Same(s.No, s.World.Ui.FocusedButton);
+
+        s.World.Press(Key.Enter);
+        Assert.False(s.Panel.ActiveSelf);
+        Assert.Same(s.Open, s.World.Ui.FocusedButton);
+    }
+
+    [Fact]
+    public void A_panel_the_game_fades_in_during_a_frame_takes_the_focus_in_its_first_visible_frame()
+    {
+        var s = Build();
+        var group = s.Panel.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        s.World.Press(Key.Tab);
+        s.Panel.SetActive(true);
+        s.World.Step();
+        Assert.Same(s.Open, s.World.Ui.FocusedButton);
+
+        s.Panel.AddComponent(new FadeIn { Group = group });
+        s.World.Step();
+        Assert.Same(s.No, s.World.Ui.FocusedButton);
+    }
+
+    /// <summary>Shows its group in its first frame, as a fade's first step does.</summary>
+    private sealed class FadeIn : Component
+    {
+        public CanvasGroup? Group;
+
+        protected override void OnFrame() => Group!.Alpha = 0.1f;
+    }
+
     [Fact]
     public void A_panel_waiting_at_scale_zero_holds_nothing()
     {

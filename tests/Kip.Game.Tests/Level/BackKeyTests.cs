@@ -64,6 +64,50 @@ public class BackKeyTests
         Assert.False(ExitQuestionOpen);
     }
 
+    /// <summary>Tab onto the back button, then Enter or Esc: the very frame that opens the question draws the focus on its No.</summary>
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_question_opened_from_the_keyboard_has_the_focus_from_its_first_frame_and_gives_it_back(Key opening)
+    {
+        Open(RateLevel);
+        for (var i = 0; i < 20 && Focused != "GameBackButton"; i++) Press(Key.Tab);
+        Assert.Equal("GameBackButton", Focused);
+
+        _host.Input.PressKey(opening);
+        _host.Step();
+        Assert.True(ExitQuestionOpen);
+        Assert.Equal("Exit_No", Focused);
+
+        _host.Input.PressKey(Key.Enter);
+        _host.Step();
+        Assert.False(ExitQuestionOpen);
+        Assert.Equal("GameBackButton", Focused);
+    }
+
+    /// <summary>Opened by a click, the question shows no focus, so the pad's A would be the game's tap: it stops nothing either.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_the_question_is_open_the_tap_key_and_the_pads_A_stop_no_block(bool pad)
+    {
+        Open(RateLevel);
+        _host.Tap(Controller.GameBackButton!.ScreenRect.Center);
+        _host.RunSeconds(Settle);
+        Assert.True(ExitQuestionOpen);
+
+        if (pad) _host.Input.PressPadButton(PadButton.A);
+        else _host.Input.PressKey(Key.Space);
+        _host.RunSeconds(Settle);
+        Assert.True(ExitQuestionOpen);
+        Assert.Equal(0, Controller.BlockCount);
+
+        Press(Key.Escape);
+        Press(Key.Space);
+        Assert.False(ExitQuestionOpen);
+        Assert.Equal(1, Controller.BlockCount);
+    }
+
     [Fact]
     public void The_focus_stays_inside_the_open_question_and_its_Yes_leaves_for_the_group_list()
     {
