@@ -121,9 +121,37 @@ public class GalleryTests
         Assert.Equal("12.5", viewer.loveNum.Content);
         Assert.Equal([true, false, false], viewer.star.Select(s => s.ActiveSelf));
         Assert.Same(Picture(stage, FirstPictured + 1).IG!.GetComponent<Image>()!.Picture, viewer.IGPic!.Picture);
+        var opened = Layers(Picture(stage, FirstPictured + 1).IG!);
+        Assert.Equal(opened, Layers(viewer.IGPic.Object).Where(layer => opened.Any(o => o.Name == layer.Name)));
         stage.Press(Kip.Engine.Input.Key.Escape);
         Assert.Equal(0f, viewer.thisCanvaGroup.Alpha);
     }
+
+    /// <summary>What a picture shows over its backdrop: each layer's picture and tint.</summary>
+    private static (string Name, Picture? Picture, Kip.Engine.Rgba Color)[] Layers(SceneObject picture) =>
+        picture.Children.Select(c => c.GetComponent<Image>()).OfType<Image>().Select(i => (i.Object.Name, i.Picture, i.Color)).ToArray();
+
+    [Theory]
+    [InlineData(LevelGroups.WaterTag)]
+    [InlineData(LevelGroups.CheerTag)]
+    [InlineData(LevelGroups.TeaTag)]
+    public void Each_of_a_groups_five_pictures_shows_a_picture_of_its_own(string tag)
+    {
+        var stage = Gallery();
+        OpenGroup(stage, tag);
+        var first = LevelCatalogue.LevelAt(GroupTags.Of(tag), FirstPictured);
+
+        var shown = Enumerable.Range(first, 5).Select(level => Layers(Picture(stage, level).IG!)).ToArray();
+
+        Assert.All(shown, layers => Assert.NotEmpty(layers));
+        for (var a = 0; a < shown.Length; a++)
+        for (var b = a + 1; b < shown.Length; b++)
+            Assert.False(SamePixels(shown[a], shown[b]), $"pictures {a + 1} and {b + 1} look alike");
+    }
+
+    private static bool SamePixels((string Name, Picture? Picture, Kip.Engine.Rgba Color)[] a, (string Name, Picture? Picture, Kip.Engine.Rgba Color)[] b) =>
+        a.Length == b.Length && a.Zip(b).All(pair => pair.First.Color == pair.Second.Color
+            && (pair.First.Picture?.Pixels ?? []).AsSpan().SequenceEqual(pair.Second.Picture?.Pixels ?? []));
 
     [Fact]
     public void A_theme_bought_with_the_last_coins_is_chosen_and_choosing_another_moves_the_mark()

@@ -27,7 +27,8 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
     public static readonly IReadOnlyList<(string Name, Picture Glyph)> Buttons =
         [(LevelsButtonName, Glyphs.LevelsGrid), ("ReplayButton", Glyphs.Replay), ("NextButton", Glyphs.Play)];
 
-    public SceneObject Build(bool special, string levelWord, string displayIndex)
+    /// <param name="photo">The special level's photo (see <see cref="SharePictureArt.PhotoOf"/>).</param>
+    public SceneObject Build(bool special, string levelWord, string displayIndex, int photo)
     {
         var places = special ? Special : Normal;
         var root = ui.Canvas(special ? SpecialName : NormalName, WaitingOrder);
@@ -37,7 +38,7 @@ internal sealed class FinishPanels(UiKit ui, LevelHud hud, LevelPalette palette)
         var card = ui.Image("Card", root, HudLayout.Middle, places.CardAt, places.CardSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
         card.BlocksPresses = true;
         BuildTitles(card.Object, places, levelWord, displayIndex);
-        if (special) new SharePictureCard(ui, palette).Build(card.Object);
+        if (special) new SharePictureCard(ui, palette, photo).Build(card.Object);
         else BuildStars(card.Object);
         new FinishCoinRow(ui).Build(card.Object, special, places.CoinRowY);
         // A special level's buttons pop in one after another once its likes are counted.

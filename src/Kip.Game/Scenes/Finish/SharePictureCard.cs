@@ -8,11 +8,11 @@ namespace Kip.Game.Scenes;
 
 /// <summary>
 /// The special finish's share picture "IG_Image", drawn as a photo post of the level: a header
-/// with the game's avatar, a photo of the filled glass in the level's liquid with the finish stars
+/// with the game's avatar, a photo of the level's own glass filled with its liquid with the finish stars
 /// over it, and the likes row "Panel_IG" with its heart and count. The controller keeps it off
 /// screen and tilted until it flies it to its place at the finish.
 /// </summary>
-internal sealed class SharePictureCard(UiKit ui, LevelPalette palette)
+internal sealed class SharePictureCard(UiKit ui, LevelPalette palette, int photo)
 {
     public const string PictureName = "IG_Image";
     public const string LikesPanelName = "Panel_IG";
@@ -43,10 +43,8 @@ internal sealed class SharePictureCard(UiKit ui, LevelPalette palette)
 
     private void BuildPhoto(SceneObject picture)
     {
-        var photo = ui.PictureImage("Photo", picture, SharePictureArt.Backdrop(palette), PhotoSize, Rgba.White, PhotoAt);
-        var liquid = ui.PictureImage("PhotoLiquid", photo.Object, SharePictureArt.LiquidMask, PhotoSize, palette.Light);
-        liquid.Object.AddComponent<LiquidTint>();
-        ui.PictureImage("PhotoGlass", photo.Object, SharePictureArt.Glass, PhotoSize, Rgba.White);
+        var backdrop = ui.PictureImage("Photo", picture, SharePictureArt.Backdrop(palette), PhotoSize, Rgba.White, PhotoAt);
+        SharePictureArt.AddLayers(ui, backdrop.Object, photo, PhotoSize, palette.Light).Object.AddComponent<LiquidTint>();
     }
 
     private void BuildLikes(SceneObject picture)

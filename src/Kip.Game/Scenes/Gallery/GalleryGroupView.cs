@@ -55,8 +55,9 @@ internal sealed class GalleryGroupView(MenuKit menuKit, LevelGroup group, Galler
 
         var picture = ui.Button("IG", item, HudLayout.Middle, PictureAtInItem, PictureSize, Rgba.White, ImageShape.RoundedRectangle);
         var image = picture.GetComponent<Image>()!;
-        image.Picture = SharePictureArt.Whole(palette);
+        image.Picture = SharePictureArt.Backdrop(palette);
         image.CornerRadius = PictureCorner;
+        SharePictureArt.AddLayers(ui, picture.Object, index, PictureSize, palette.Light);
 
         var locked = ui.Image("Lock", item, HudLayout.Middle, PictureAtInItem, PictureSize, LevelPalette.Shade, ImageShape.RoundedRectangle);
         locked.CornerRadius = PictureCorner;

@@ -56,8 +56,9 @@ internal sealed class GalleryTemplate(GalleryPrices prices)
             GroupButtonSize, palette.Light, ImageShape.RoundedRectangle);
         button.GetComponent<Image>()!.CornerRadius = CardCorner;
         button.Object.Tag = group.Tag();
-        var photo = ui.PictureImage("Photo", button.Object, SharePictureArt.Whole(palette), GroupPhotoSize, Rgba.White, GroupPhotoAt);
+        var photo = ui.PictureImage("Photo", button.Object, SharePictureArt.Backdrop(palette), GroupPhotoSize, Rgba.White, GroupPhotoAt);
         photo.Shape = ImageShape.RoundedRectangle;
+        SharePictureArt.AddLayers(ui, photo.Object, 0, GroupPhotoSize, palette.Light);
         menuKit.Phrase("Name", button.Object, HudLayout.Middle, GroupNameAt, GroupNameSize, Phrases.GroupTitles[(int)group], GroupNameFont, LevelPalette.Ink, UiAlignment.Left);
         var pictures = CountRow(menuKit, button.Object, Phrases.Pictures, GroupCountTopY, LevelPalette.Ink);
         var themes = GalleryPrices.HasThemes(group) ? CountRow(menuKit, button.Object, Phrases.Themes, GroupCountTopY - GroupCountSpacing, LevelPalette.Ink) : null;

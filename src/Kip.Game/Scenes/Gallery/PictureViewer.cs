@@ -35,6 +35,8 @@ internal sealed class PictureViewer(MenuKit menuKit)
         ui.Text("Handle", card.Object, HudLayout.Middle, ViewerHandleAt, ViewerHandleSize, FinishLayout.Handle, ViewerHandleFont, LevelPalette.Ink, UiAlignment.Left);
         var photo = ui.Image("IGPic", card.Object, HudLayout.Middle, ViewerPhotoAt, ViewerPhotoSize, Rgba.White, ImageShape.RoundedRectangle);
         photo.CornerRadius = CardCorner;
+        // The opened picture's own liquid and glass are laid in when it is shown.
+        SharePictureArt.AddLayers(ui, photo.Object, 0, ViewerPhotoSize, Rgba.White);
         var stars = new Kip.Engine.Scenes.SceneObject[ViewerStarsAt.Length];
         for (var i = 0; i < stars.Length; i++)
             stars[i] = ui.Image("Star" + (i + 1), photo.Object, HudLayout.Middle, ViewerStarsAt[i], ViewerStarSize, LevelPalette.Gold, ImageShape.Star).Object;

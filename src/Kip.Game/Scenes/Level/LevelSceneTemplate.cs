@@ -71,7 +71,8 @@ public sealed class LevelSceneTemplate(int levelNumber, LevelFile level)
         var hud = new LevelHud(ui, palette);
         var hudCanvas = hud.Build(levelWord, displayIndex, bannerText, Level.OfferSkip);
         if (LevelNumber == FirstLevel) hud.BuildTapHint(hudCanvas);
-        new FinishPanels(ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : levelWord, displayIndex);
+        new FinishPanels(ui, hud, palette).Build(Level.IsSpecialLevel, Level.IsSpecialLevel ? bannerText : levelWord, displayIndex,
+            SharePictureArt.PhotoOf(LevelNumber));
         var controllerObject = kit.Object(ControllerName);
 
         foreach (var attach in blocks.Pending.Concat(cup.Pending).Concat(scenery.Pending)) attach();

@@ -61,8 +61,22 @@ public sealed class ShowIGPic : Component
             Share!.Object.ScaleTo(Vector3.One, SharePopSeconds).From(Vector3.Zero).SetEase(Ease.OutBounce).SetDelay(ShareDelaySeconds);
         });
         IGPic!.Picture = IG.Picture;
+        ShowLayersOf(IG);
         loveNum!.Content = likes.ToString(CultureInfo.CurrentCulture);
         for (var i = 0; i < star.Length; i++) star[i].SetActive(i < love);
+    }
+
+    /// <summary>A picture may lay images over its own (its liquid, its glass): the card's photo shows the same ones.</summary>
+    private void ShowLayersOf(Image picture)
+    {
+        foreach (var layer in picture.Object.Children)
+        {
+            var from = layer.GetComponent<Image>();
+            var to = IGPic!.Object.Children.FirstOrDefault(child => child.Name == layer.Name)?.GetComponent<Image>();
+            if (from is null || to is null) continue;
+            to.Picture = from.Picture;
+            to.Color = from.Color;
+        }
     }
 
     public void closeShow()
