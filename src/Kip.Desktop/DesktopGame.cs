@@ -33,6 +33,8 @@ namespace Kip.Desktop;
 public sealed class DesktopGame : IDisposable
 {
     private readonly PlayerData _data;
+    private Task<IReadOnlyList<NumberedLevel>>? _levels;
+    private string? _menuScene;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -69,6 +71,7 @@ public sealed class DesktopGame : IDisposable
         }
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Host.Open();
+        firstScene = RegisterLevels(firstScene);
         InstallEngine();
         ChooseLanguage();
         Runtime.LoadSceneNow(firstScene);
@@ -107,9 +110,14 @@ public sealed class DesktopGame : IDisposable
     }
 
     /// <returns>
-    /// The scene to open: the demo, the level or scene asked for, or the game's first scene when the
-    /// level asked for is unavailable; no scene, but the problem, when --scene names none of the game's.
+    /// The scene to open: the demo, the level or scene asked for (a level is checked once its file
+    /// is loaded, by <see cref="RegisterLevels"/>); no scene, but the problem, when --scene names
+    /// none of the game's.
     /// </returns>
+    /// <remarks>
+    /// The menus are registered at once; the level files are read and checked on a worker while
+    /// the window opens, which takes about as long.
+    /// </remarks>
     private (string? Scene, string? Problem) RegisterScenes()
     {
         if (Options.Demo)
@@ -121,20 +129,30 @@ public sealed class DesktopGame : IDisposable
         if (Options is { Watch: true, Level: { } watched }) LevelWatch.Install(Runtime, contentFolder, watched);
         var unavailable = new UnavailableLevels(Runtime.Log);
         Runtime.AddService(unavailable);
-        var firstScene = GameScenes.Register(Runtime.BuildList, contentFolder, unavailable);
+        // A level already in the list (the one a designer watches) builds itself.
+        var registered = LevelNumbers.Where(n => Runtime.BuildList.Contains(LevelScenes.SceneName(n))).ToHashSet();
+        _levels = Task.Run(() => LevelScenes.LoadAll(contentFolder, registered.Contains, unavailable));
+        var firstScene = _menuScene = GameScenes.RegisterMenus(Runtime.BuildList, contentFolder);
         var asked = Options.Level is { } level ? LevelScenes.SceneName(level) : Options.Scene;
-        if (asked is null || Runtime.BuildList.Contains(asked)) return (asked ?? firstScene, null);
-        if (!IsLevelScene(asked))
-        {
-            var named = Runtime.BuildList.Names.Where(n => !IsLevelScene(n)).Order(StringComparer.Ordinal);
-            return (null, $"--scene needs one of {string.Join(", ", named)} or a level from {LevelScenes.SceneName(LevelCatalogue.FirstLevelNumber)} to {LevelScenes.SceneName(LevelCatalogue.LevelCount)}, not '{asked}'");
-        }
-        Runtime.Log.Write($"Scene {asked} is not in this build; opening {firstScene}");
-        return (firstScene, null);
+        if (asked is null || Runtime.BuildList.Contains(asked) || IsLevelScene(asked)) return (asked ?? firstScene, null);
+        var named = Runtime.BuildList.Names.Where(n => !IsLevelScene(n)).Order(StringComparer.Ordinal);
+        return (null, $"--scene needs one of {string.Join(", ", named)} or a level from {LevelScenes.SceneName(LevelCatalogue.FirstLevelNumber)} to {LevelScenes.SceneName(LevelCatalogue.LevelCount)}, not '{asked}'");
     }
 
-    private static bool IsLevelScene(string name) =>
-        Enumerable.Range(LevelCatalogue.FirstLevelNumber, LevelCatalogue.LevelCount).Any(n => LevelScenes.SceneName(n) == name);
+    /// <summary>Registers the levels loaded meanwhile.</summary>
+    /// <returns>The scene to open: <paramref name="scene"/>, or the game's first scene when it is a level this build lacks.</returns>
+    private string RegisterLevels(string scene)
+    {
+        if (_levels is null || _menuScene is null) return scene;
+        LevelScenes.Register(Runtime.BuildList, _levels.GetAwaiter().GetResult());
+        if (Runtime.BuildList.Contains(scene)) return scene;
+        Runtime.Log.Write($"Scene {scene} is not in this build; opening {_menuScene}");
+        return _menuScene;
+    }
+
+    private static IEnumerable<int> LevelNumbers => Enumerable.Range(LevelCatalogue.FirstLevelNumber, LevelCatalogue.LevelCount);
+
+    private static bool IsLevelScene(string name) => LevelNumbers.Any(n => LevelScenes.SceneName(n) == name);
 
     /// <summary>
     /// The folder named by --content-dir, else the program's own; a watched level is edited in the

@@ -15,20 +15,27 @@ public sealed class PictureTextures : IDisposable
     public Texture2D For(Picture picture)
     {
         if (_textures.TryGetValue(picture, out var texture)) return texture;
-        texture = picture.Pixels is { } pixels ? FromPixels(picture.Width, picture.Height, pixels) : RL.LoadTexture(picture.FilePath!);
+        texture = picture.Pixels is { } pixels
+            ? MipmapChain.Upload(pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8)
+            : FromFile(picture.FilePath!);
         picture.SetLoadedSize(texture.Width, texture.Height);
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[picture] = texture;
         return texture;
     }
 
-    private static unsafe Texture2D FromPixels(int width, int height, byte[] rgba)
+    private static unsafe Texture2D FromFile(string path)
     {
-        fixed (byte* data = rgba)
+        var image = RL.LoadImage(path);
+        try
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return RL.LoadTextureFromImage(image);
+            if (image.Data == null) return RL.LoadTextureFromImage(image); // raylib's own stand-in texture, after its warning
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * Picture.BytesPerPixel);
+            return MipmapChain.Upload(bytes, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
         if (runtime.TryGetService<UiSystem>() is not { } ui) return;
         _shader ??= new ShapeShader();
         if (runtime.TryGetService<ITextMeasurer>() is null) runtime.AddService<ITextMeasurer>(new FontTextMeasurer(_fonts));
-        _fonts.LoadWanted();
+        _fonts.FreeReplaced();
         ui.ArrangeLayouts();
 
         foreach (var item in ui.ItemsInDrawOrder())

@@ -5,9 +5,10 @@ namespace Kip.Engine.Raylib.Ui;
 
 /// <summary>
 /// The fonts the interface draws with, one per name and weight, rasterised once at a large size
-/// and filtered with mipmaps so that text stays crisp scaled up or down. A font holds the Latin
-/// letters from the start; a letter it lacks is added the next frame, by loading the font again
-/// with it (texts rarely bring new letters, so this happens a few times at most).
+/// and filtered with mipmaps so that text stays crisp scaled up or down. A font starts with the
+/// printable ASCII letters; a text that brings letters it lacks has the font made again with them
+/// before it is drawn or measured. The atlas it replaces may still be in the frame's batch, so it
+/// is freed at the start of the next frame (<see cref="FreeReplaced"/>).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -16,36 +17,32 @@ internal sealed class FontSet : IDisposable
 
     private const char FirstPrintable = ' ';
     private const char LastAscii = '~';
-    private const char FirstLatin1 = '\u00A0';
-    private const char LastLatin1 = '\u00FF';
-    private const string Extras = "€‘’“”–—…•★♥✓×";
 
     private readonly Dictionary<(string Name, bool Bold), Entry> _fonts = new();
+    private readonly List<Font> _replaced = new();
 
-    public Font Get(string name, bool bold)
+    /// <summary>The font of a name and weight, holding every letter of <paramref name="text"/> the file has.</summary>
+    public Font Get(string name, bool bold, string text)
     {
         if (!_fonts.TryGetValue((name, bold), out var entry))
         {
             entry = new Entry(FontLocator.Find(name, bold));
             _fonts[(name, bold)] = entry;
         }
+        if (entry.Lacks(text) && entry.Load() is { } replaced) _replaced.Add(replaced);
         return entry.Font;
     }
 
-    /// <summary>Notes the letters of a text, so that a font missing some gets them before the next frame.</summary>
-    public void Want(string name, bool bold, string text)
+    /// <summary>Frees the atlases replaced since the last call; call it where no batch can still use them.</summary>
+    public void FreeReplaced()
     {
-        if (_fonts.TryGetValue((name, bold), out var entry)) entry.Want(text);
-    }
-
-    /// <summary>Reloads the fonts that were asked for letters they lack.</summary>
-    public void LoadWanted()
-    {
-        foreach (var entry in _fonts.Values) entry.LoadWanted();
+        foreach (var font in _replaced) Rl.UnloadFont(font);
+        _replaced.Clear();
     }
 
     public void Dispose()
     {
+        FreeReplaced();
         foreach (var entry in _fonts.Values) entry.Dispose();
         _fonts.Clear();
     }
@@ -54,56 +51,48 @@ internal sealed class FontSet : IDisposable
     {
         private readonly string? _path;
         private readonly HashSet<int> _codepoints = StartingCodepoints();
-        private bool _missing;
+        private bool _own;
 
         public Entry(string? path)
         {
             _path = path;
-            Font = Load();
+            Load();
         }
 
         public Font Font { get; private set; }
 
-        public void Want(string text)
+        /// <summary>Adds the letters of <paramref name="text"/> the font lacks to its set; true when there were any.</summary>
+        public bool Lacks(string text)
         {
-            if (_path is null) return;
+            if (_path is null) return false;
+            var lacks = false;
             foreach (var rune in text.EnumerateRunes())
-                if (rune.Value > FirstPrintable && _codepoints.Add(rune.Value)) _missing = true;
+                if (rune.Value > FirstPrintable && _codepoints.Add(rune.Value)) lacks = true;
+            return lacks;
         }
 
-        public void LoadWanted()
+        /// <summary>Makes the font with the letters of its set.</summary>
+        /// <returns>The font it replaces, when that is one of ours to free.</returns>
+        public Font? Load()
         {
-            if (!_missing) return;
-            _missing = false;
-            Dispose();
-            Font = Load();
-        }
-
-        private Font Load()
-        {
-            if (_path is null) return Rl.GetFontDefault();
-            var codepoints = _codepoints.Order().ToArray();
-            var font = Rl.LoadFontEx(_path, RasterSize, codepoints, codepoints.Length);
-            if (!Rl.IsFontValid(font)) return Rl.GetFontDefault();
-            var texture = font.Texture;
-            Rl.GenTextureMipmaps(ref texture);
-            Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
-            return font;
+            Font? replaced = _own ? Font : null;
+            var loaded = _path is null ? null : FontAtlas.Load(_path, RasterSize, _codepoints.Order().ToArray());
+            _own = loaded is not null;
+            Font = loaded ?? Rl.GetFontDefault();
+            return replaced;
         }
 
         private static HashSet<int> StartingCodepoints()
         {
             var set = new HashSet<int>();
             for (int c = FirstPrintable; c <= LastAscii; c++) set.Add(c);
-            for (int c = FirstLatin1; c <= LastLatin1; c++) set.Add(c);
-            foreach (var c in Extras) set.Add(c);
             return set;
         }
 
         public void Dispose()
         {
-            if (_path is not null && Font.Texture.Id != Rl.GetFontDefault().Texture.Id) Rl.UnloadFont(Font);
+            if (_own) Rl.UnloadFont(Font);
+            _own = false;
         }
     }
 }

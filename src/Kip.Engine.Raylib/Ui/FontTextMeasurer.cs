@@ -8,7 +8,7 @@ internal sealed class FontTextMeasurer(FontSet fonts) : ITextMeasurer
 {
     public float Width(Text text)
     {
-        var font = fonts.Get(text.FontName, text.Bold);
+        var font = fonts.Get(text.FontName, text.Bold, text.Content);
         return text.Content.Split('\n').Max(line => Rl.MeasureTextEx(font, line, text.FontSize, TextPainter.LetterSpacing).X);
     }
 }

@@ -22,8 +22,7 @@ internal sealed class TextPainter
     public void Draw(Text text, ScreenRect rect, Vector2 pixelsPerUnit, Vector2 pivot, float rotation, float alpha)
     {
         if (string.IsNullOrEmpty(text.Content) || alpha <= 0f) return;
-        var font = _fonts.Get(text.FontName, text.Bold);
-        _fonts.Want(text.FontName, text.Bold, text.Content);
+        var font = _fonts.Get(text.FontName, text.Bold, text.Content);
 
         var size = text.FontSize * pixelsPerUnit.Y;
         var lines = text.Wrap ? Wrap(font, text.Content, size, rect.Width) : text.Content.Split('\n').ToList();

@@ -27,6 +27,13 @@ public static class GameScenes
     public static string Register(SceneBuildList buildList, string contentFolder, UnavailableLevels? unavailable = null)
     {
         LevelScenes.Register(buildList, contentFolder, unavailable);
+        return RegisterMenus(buildList, contentFolder);
+    }
+
+    /// <summary>Registers the menu scenes only, for a start that loads the level files on its own (see <see cref="LevelScenes.LoadAll"/>).</summary>
+    /// <returns>The scene the game opens on: the main menu.</returns>
+    public static string RegisterMenus(SceneBuildList buildList, string contentFolder)
+    {
         buildList.Add(MenuScript.SceneName, MenuBuildIndex, MenuSceneTemplate.Build);
         buildList.Add(SceneController.SceneName, LevelSelectBuildIndex, LevelSelectTemplate.Build);
         buildList.Add(MenuScript.GalleryScene, GalleryBuildIndex,

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kip.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Builds a texture's smaller levels on the processor, each pixel the mean of the 2 × 2 below it,
+/// and uploads them with the picture in one go. Under software GL this is several times quicker
+/// than asking the driver for mipmaps, and spares it compiling a blit program just for that.
+/// </summary>
+public static class MipmapChain
+{
+    /// <summary>Uploads <paramref name="pixels"/> with every smaller level down to 1 × 1, filtered trilinearly.</summary>
+    internal static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
+    {
+        var bytesPerPixel = BytesPerPixel(format);
+        var (chain, levels) = Build(pixels, width, height, bytesPerPixel);
+        Texture2D texture;
+        fixed (byte* data = chain)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
+            texture = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>The picture followed by each level half its size (rounded down, at least 1), as the driver expects them one after another.</summary>
+    public static (byte[] Chain, int Levels) Build(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel)
+    {
+        var levels = LevelCount(width, height);
+        var total = 0;
+        for (int level = 0, w = width, h = height; level < levels; level++, w = Half(w), h = Half(h)) total += w * h * bytesPerPixel;
+        var chain = new byte[total];
+        pixels[..(width * height * bytesPerPixel)].CopyTo(chain);
+        var source = 0;
+        var target = width * height * bytesPerPixel;
+        for (int level = 1, w = width, h = height; level < levels; level++)
+        {
+            var (halfW, halfH) = (Half(w), Half(h));
+            Shrink(chain.AsSpan(source, w * h * bytesPerPixel), w, h, chain.AsSpan(target, halfW * halfH * bytesPerPixel), halfW, halfH, bytesPerPixel);
+            source = target;
+            target += halfW * halfH * bytesPerPixel;
+            (w, h) = (halfW, halfH);
+        }
+        return (chain, levels);
+    }
+
+    /// <summary>Levels of a full chain: the picture and each halving down to 1 × 1.</summary>
+    public static int LevelCount(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+
+    private static int Half(int size) => Math.Max(1, size / 2);
+
+    // A side of one pixel stays one pixel: its two source rows or columns are the same.
+    private static void Shrink(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int halfWidth, int halfHeight, int bytesPerPixel)
+    {
+        var stride = width * bytesPerPixel;
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var row0 = Math.Min(2 * y, height - 1) * stride;
+            var row1 = Math.Min(2 * y + 1, height - 1) * stride;
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var col0 = Math.Min(2 * x, width - 1) * bytesPerPixel;
+                var col1 = Math.Min(2 * x + 1, width - 1) * bytesPerPixel;
+                var at = (y * halfWidth + x) * bytesPerPixel;
+                for (var c = 0; c < bytesPerPixel; c++)
+                {
+                    var sum = source[row0 + col0 + c] + source[row0 + col1 + c] + source[row1 + col0 + c] + source[row1 + col1 + c];
+                    target[at + c] = (byte)((sum + 2) >> 2);
+                }
+            }
+        }
+    }
+
+    private static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "only 8-bit uncompressed pictures get mipmaps here"),
+    };
+}
