@@ -73,19 +73,24 @@ public sealed class LevelPlaythrough
         ShippedLevels(contentFolder).MaxBy(level => LevelDataLoader.Load(LevelFiles.PathOf(contentFolder, level)).LiquidCount);
 
     /// <summary>
-    /// Loads the level, runs untimed frames (<paramref name="untimedFrame"/>) up to the bot's first
-    /// tap, then times every frame (<paramref name="frame"/>; both one headless step unless given)
-    /// through the pour to the judgement.
+    /// Loads the level as a new player meets it (progress reset, as the menu's reset does, so no
+    /// earlier play leaves its tip question in the way), runs untimed frames
+    /// (<paramref name="untimedFrame"/>) up to the bot's first tap, then times every frame
+    /// (<paramref name="frame"/>; both one headless step unless given) through the pour to the judgement.
     /// </summary>
     public PlayTiming Play(int level, Action? frame = null, double limitSeconds = JudgementLimitSeconds, Action? untimedFrame = null)
     {
         frame ??= () => Host.Step();
         untimedFrame ??= frame;
+        Runtime.Store.DeleteAll();
+        var previous = Runtime.ActiveScene;
         Runtime.LoadScene(level);
+        // The load happens at the end of a frame: until then the previous play's controller is still there.
         GameController? controller = null;
-        RunUntil(untimedFrame, () => (controller = Runtime.FindComponent<GameController>()) is { IsStarted: true }, StartLimitFrames);
-        if (controller is null) throw new InvalidOperationException($"level {level} has no level controller");
+        RunUntil(untimedFrame, () => Runtime.ActiveScene != previous && (controller = Runtime.FindComponent<GameController>()) is { IsStarted: true }, StartLimitFrames);
+        if (controller is not { IsStarted: true }) throw new InvalidOperationException($"level {level} has no level controller");
         RunUntil(untimedFrame, () => controller.tapCounter > 0, FirstTapLimitFrames);
+        if (controller.tapCounter == 0) throw new InvalidOperationException($"level {level}: the bot never tapped");
 
         var limit = (int)(limitSeconds / Host.FrameSeconds);
         var times = new List<double>(limit);
