@@ -28,6 +28,7 @@ public sealed class Runtime
     private readonly Dictionary<Type, object> _services = new();
     private readonly Dictionary<Type, Component> _singleInstances = new();
     private readonly Scene _survivors = new("SurvivesSceneLoads", -1, isSurvivorScene: true);
+    private Scene _activeScene = new("Untitled", -1);
     private static readonly Dictionary<Type, (bool Frame, bool LateFrame)> HookCache = new();
     private long _creationCounter;
     private float _fixedAccumulator;
@@ -41,7 +42,6 @@ public sealed class Runtime
         Routines = new RoutineScheduler(Clock, Faults);
         Store = store ?? new MemoryProgressStore();
         InputSource = inputSource;
-        ActiveScene = new Scene("Untitled", -1);
         _current = this;
         Log.AddSink(Recorder);
     }
@@ -69,7 +69,17 @@ public sealed class Runtime
 
     public SceneBuildList BuildList { get; } = new();
 
-    public Scene ActiveScene { get; private set; }
+    public Scene ActiveScene
+    {
+        get => _activeScene;
+        private set
+        {
+            _activeScene = value;
+            Lookups.DropAll();
+        }
+    }
+
+    internal ComponentLookups Lookups { get; } = new();
 
     /// <summary>Size of the drawing surface in pixels (a portrait phone-like default when headless).</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -203,21 +213,22 @@ public sealed class Runtime
     }
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class =>
-        SceneWalk.FirstComponent<T>(ActiveScene.Roots, includeInactive) ?? SceneWalk.FirstComponent<T>(_survivors.Roots, includeInactive);
+        FindComponents<T>(includeInactive) is { Count: > 0 } found ? found[0] : null;
 
+    /// <summary>The components of a type on the scene's objects, in hierarchy order; the list is the caller's to keep, and never changes.</summary>
     public IReadOnlyList<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
+        if (Lookups.Kept<T>(includeInactive) is { } kept) return kept;
         var found = new List<T>();
-        CollectComponents(found, includeInactive);
+        SceneWalk.CollectComponents(ActiveScene.Roots, includeInactive, found);
+        SceneWalk.CollectComponents(_survivors.Roots, includeInactive, found);
+        Lookups.Keep(includeInactive, found);
         return found;
     }
 
-    /// <summary>Adds what <see cref="FindComponents{T}"/> finds to a list the caller keeps: for lookups made every frame.</summary>
-    public void CollectComponents<T>(List<T> found, bool includeInactive = false) where T : class
-    {
-        SceneWalk.CollectComponents(ActiveScene.Roots, includeInactive, found);
-        SceneWalk.CollectComponents(_survivors.Roots, includeInactive, found);
-    }
+    /// <summary>Adds what <see cref="FindComponents{T}"/> finds to a list the caller keeps.</summary>
+    public void CollectComponents<T>(List<T> found, bool includeInactive = false) where T : class =>
+        found.AddRange(FindComponents<T>(includeInactive));
 
     private SceneObject? FirstActive(Func<SceneObject, bool> matches) =>
         SceneWalk.FirstActive(ActiveScene.Roots, matches) ?? SceneWalk.FirstActive(_survivors.Roots, matches);

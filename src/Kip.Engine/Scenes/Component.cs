@@ -201,6 +201,7 @@ public abstract class Component
         if (IsRemoved) return;
         DisableForRemoval();
         IsRemoved = true;
+        Runtime.Lookups.ComponentChanged(this);
         StopAllRoutines();
         CancelInvoke();
         if (IsCreated) Guarded(static c => c.OnRemoved(), nameof(OnRemoved));

@@ -68,6 +68,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Runtime.Lookups.BranchChanged(this);
         if (wasActive != ActiveInHierarchy) PropagateActivation(ActiveInHierarchy);
     }
 
@@ -101,6 +102,7 @@ public sealed class SceneObject
         }
         else Scene.Roots.Add(this);
         foreach (var o in SelfAndDescendants()) o.Scene = Scene;
+        Runtime.Lookups.BranchChanged(this);
 
         if (keepWorldPose)
         {
@@ -265,6 +267,7 @@ public sealed class SceneObject
         if (IsRemoved) throw new InvalidOperationException($"'{Name}' has been removed");
         component.Attach(this);
         _components.Add(component);
+        Runtime.Lookups.ComponentChanged(component);
         Runtime.Register(component);
         component.AfterAttach();
         return component;
@@ -305,21 +308,31 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        Runtime.Lookups.ComponentChanged(component);
+    }
 
-    internal void DetachChild(SceneObject child) => _children.Remove(child);
+    internal void DetachChild(SceneObject child)
+    {
+        _children.Remove(child);
+        Runtime.Lookups.BranchChanged(child);
+    }
 
     internal void AttachToScene(SceneObject? parent)
     {
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
         else Scene.Roots.Add(this);
+        Runtime.Lookups.BranchChanged(this);
     }
 
     internal void DetachFromScene()
     {
         if (Parent is not null) Parent._children.Remove(this);
         else Scene.Roots.Remove(this);
+        Runtime.Lookups.BranchChanged(this);
     }
 
     // ---- lifetime ---------------------------------------------------------------------------

@@ -13,13 +13,6 @@ internal static class SceneWalk
         for (var i = 0; i < roots.Count; i++) CollectComponents(roots[i], includeInactive, found);
     }
 
-    public static T? FirstComponent<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
-    {
-        for (var i = 0; i < roots.Count; i++)
-            if (FirstComponent<T>(roots[i], includeInactive) is { } found) return found;
-        return null;
-    }
-
     /// <summary>The first active object that <paramref name="matches"/>.</summary>
     public static SceneObject? FirstActive(IReadOnlyList<SceneObject> roots, Func<SceneObject, bool> matches)
     {
@@ -45,18 +38,6 @@ internal static class SceneWalk
             if (!components[i].IsRemoved && components[i] is T match) found.Add(match);
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) CollectComponents(children[i], includeInactive, found);
-    }
-
-    private static T? FirstComponent<T>(SceneObject o, bool includeInactive) where T : class
-    {
-        if (!includeInactive && Prunes(o)) return null;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (!components[i].IsRemoved && components[i] is T match) return match;
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (FirstComponent<T>(children[i], includeInactive) is { } found) return found;
-        return null;
     }
 
     private static SceneObject? FirstActive(SceneObject o, Func<SceneObject, bool> matches)

@@ -5,7 +5,10 @@ namespace Kip.Engine.Tests.Scenes;
 
 public class LookupTests
 {
-    private readonly Runtime _runtime = new HeadlessHost().Runtime;
+    private readonly HeadlessHost _host = new();
+    private readonly Runtime _runtime;
+
+    public LookupTests() => _runtime = _host.Runtime;
 
     [Fact]
     public void Paths_tags_names_and_types_find_active_objects_only()
@@ -30,6 +33,42 @@ public class LookupTests
         Assert.Single(_runtime.FindComponents<LifecycleProbe>(includeInactive: true));
         Assert.NotNull(canvas.GetComponentInChildren<LifecycleProbe>(includeInactive: true));
         Assert.Null(canvas.GetComponentInChildren<LifecycleProbe>());
+    }
+
+    [Theory]
+    [InlineData("add a component", "A B1 C")]
+    [InlineData("add an object with one", "A B1 B2")]
+    [InlineData("switch a branch off", "A")]
+    [InlineData("switch a branch off and on", "A B1")]
+    [InlineData("move a branch", "B1 A")]
+    [InlineData("remove a component", "B1")]
+    [InlineData("remove a branch", "A")]
+    [InlineData("load a scene", "")]
+    public void A_type_lookup_follows_each_change_of_the_scene_while_lists_already_given_stay_as_they_were(string change, string expected)
+    {
+        _runtime.BuildList.Add("Empty", 1, _ => { });
+        var a = _runtime.CreateObject("A");
+        var aProbe = a.AddComponent<LifecycleProbe>();
+        var b = _runtime.CreateObject("B");
+        _runtime.CreateObject("B1", b).AddComponent<LifecycleProbe>();
+        var c = _runtime.CreateObject("C");
+        var given = _runtime.FindComponents<LifecycleProbe>();
+
+        switch (change)
+        {
+            case "add a component": c.AddComponent<LifecycleProbe>(); break;
+            case "add an object with one": _runtime.CreateObject("B2", b).AddComponent<LifecycleProbe>(); break;
+            case "switch a branch off": b.SetActive(false); break;
+            case "switch a branch off and on": b.SetActive(false); _runtime.FindComponents<LifecycleProbe>(); b.SetActive(true); break;
+            case "move a branch": a.SetParent(c); break;
+            case "remove a component": aProbe.RemoveSelf(); _host.Step(); break;
+            case "remove a branch": b.Remove(); _host.Step(); break;
+            case "load a scene": _runtime.LoadScene("Empty"); _host.Step(); break;
+        }
+
+        Assert.Equal(expected, string.Join(' ', _runtime.FindComponents<LifecycleProbe>().Select(p => p.Object.Name)));
+        Assert.Equal(_runtime.FindComponents<LifecycleProbe>().FirstOrDefault(), _runtime.FindComponent<LifecycleProbe>());
+        Assert.Equal("A B1", string.Join(' ', given.Select(p => p.Object.Name)));
     }
 
     [Fact]
