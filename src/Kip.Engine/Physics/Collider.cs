@@ -123,19 +123,25 @@ public abstract class Collider : Component
     internal long Order => CreationNumber;
 }
 
-/// <summary>A solid contact that began between two colliders.</summary>
+/// <summary>
+/// A solid contact that began between two colliders. Read it while the notification is delivered:
+/// the same object is handed out again for later contacts.
+/// </summary>
 public sealed class Collision
 {
-    public Collision(Collider collider, Collider other)
+    internal Collision() { }
+
+    /// <summary>The receiving component's own collider.</summary>
+    public Collider Collider { get; private set; } = null!;
+
+    public Collider Other { get; private set; } = null!;
+
+    internal Collision Between(Collider collider, Collider other)
     {
         Collider = collider;
         Other = other;
+        return this;
     }
-
-    /// <summary>The receiving component's own collider.</summary>
-    public Collider Collider { get; }
-
-    public Collider Other { get; }
 
     public SceneObject OtherObject => Other.Object;
 }

@@ -7,5 +7,9 @@ internal enum ContactEventKind
     TriggerExit,
 }
 
-/// <summary>A notification waiting for delivery to the components of both colliders' objects.</summary>
-internal readonly record struct ContactEvent(ContactEventKind Kind, Collider First, Collider Second);
+/// <summary>
+/// A notification waiting for delivery to the components of both colliders' objects. The pair may
+/// have been ended (and handed out again) since a trigger notification was queued, so the
+/// colliders are kept as they were.
+/// </summary>
+internal readonly record struct ContactEvent(ContactEventKind Kind, ContactPair Pair, Collider First, Collider Second);

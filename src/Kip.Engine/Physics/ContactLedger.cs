@@ -119,8 +119,8 @@ internal sealed class ContactLedger
             for (var i = 0; i < _pending.Count; i++)
             {
                 var e = _pending[i];
-                Send(e.Kind, e.First, e.Second);
-                Send(e.Kind, e.Second, e.First);
+                Send(e, e.First, e.Second);
+                Send(e, e.Second, e.First);
             }
         }
         finally
@@ -130,20 +130,20 @@ internal sealed class ContactLedger
         }
     }
 
-    private static void Send(ContactEventKind kind, Collider own, Collider other)
+    private static void Send(ContactEvent e, Collider own, Collider other)
     {
         var target = own.Object;
         if (target.IsRemovalPending || target.IsRemoved) return;
         var components = target.Components;
-        Collision? collision = null;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (!component.IsLive) continue;
-            switch (kind)
+            switch (e.Kind)
             {
                 case ContactEventKind.CollisionBegin:
-                    component.DeliverCollisionBegin(collision ??= new Collision(own, other));
+                    // Queued by the review just before this delivery: the pair is still the one that began.
+                    component.DeliverCollisionBegin(e.Pair.CollisionFor(own));
                     break;
                 case ContactEventKind.TriggerEnter:
                     component.DeliverTriggerEnter(other);
@@ -155,7 +155,7 @@ internal sealed class ContactLedger
         }
     }
 
-    private void Queue(ContactEventKind kind, ContactPair pair) => _pending.Add(new ContactEvent(kind, pair.First, pair.Second));
+    private void Queue(ContactEventKind kind, ContactPair pair) => _pending.Add(new ContactEvent(kind, pair, pair.First, pair.Second));
 
     private void AwaitReview(ContactPair pair)
     {

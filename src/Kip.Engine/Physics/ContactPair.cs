@@ -12,6 +12,8 @@ internal sealed class ContactPair
     // A number of its own for the colliders' pair sets: the object's identity hash is costly to
     // make, and a new pair would need one each time.
     private readonly int _hash;
+    private Collision? _firstHears;
+    private Collision? _secondHears;
 
     public ContactPair(int hash, Collider a, Collider b)
     {
@@ -49,6 +51,13 @@ internal sealed class ContactPair
     }
 
     public Collider Partner(Collider one) => one == First ? Second : First;
+
+    /// <summary>The collision as <paramref name="own"/>'s object hears of it.</summary>
+    public Collision CollisionFor(Collider own)
+    {
+        if (own == First) return (_firstHears ??= new Collision()).Between(First, Second);
+        return (_secondHears ??= new Collision()).Between(Second, First);
+    }
 
     public override int GetHashCode() => _hash;
 
