@@ -167,7 +167,7 @@ public static class LocalizationPhrases
         [French] = new()
         {
             [Level] = "Niveau", [Cheers] = "Santé", [Water] = "Eau", [Oil] = "Huile", [Tea] = "Thé",
-            [Leaderboards] = "Classements", [AllStars] = "Toutes les étoiles", [NoScoreYet] = "Pas encore de score", [KeptOnThisComputer] = "Tes meilleures étoiles, gardées sur cet ordinateur", [Close] = "Fermer",
+            [Leaderboards] = "Classements", [AllStars] = "Total", [NoScoreYet] = "Pas encore de score", [KeptOnThisComputer] = "Tes meilleures étoiles, gardées sur cet ordinateur", [Close] = "Fermer",
             [Play] = "Jouer", [Levels] = "Niveaux", [Gallery] = "Galerie", [Shop] = "Boutique", [Daily] = "Du jour",
             [Reset] = "Réinitialiser", [ResetQuestion] = "Tout recommencer ? Étoiles, pièces et niveaux débloqués seront effacés.",
             [Delete] = "Effacer", [Cancel] = "Annuler", [Special] = "Spécial", [Sound] = "Son", [Vibration] = "Vibreur",
@@ -198,7 +198,7 @@ public static class LocalizationPhrases
         [Spanish] = new()
         {
             [Level] = "Nivel", [Cheers] = "Salud", [Water] = "Agua", [Oil] = "Aceite", [Tea] = "Té",
-            [Leaderboards] = "Clasificaciones", [AllStars] = "Todas las estrellas", [NoScoreYet] = "Aún sin puntos", [KeptOnThisComputer] = "Tus mejores estrellas, guardadas en este ordenador", [Close] = "Cerrar",
+            [Leaderboards] = "Clasificaciones", [AllStars] = "Total", [NoScoreYet] = "Aún sin puntos", [KeptOnThisComputer] = "Tus mejores estrellas, guardadas en este ordenador", [Close] = "Cerrar",
             [Play] = "Jugar", [Levels] = "Niveles", [Gallery] = "Galería", [Shop] = "Tienda", [Daily] = "Diario",
             [Reset] = "Reiniciar", [ResetQuestion] = "¿Empezar de nuevo? Se borrarán todas las estrellas, monedas y niveles desbloqueados.",
             [Delete] = "Borrar", [Cancel] = "Cancelar", [Special] = "Especial", [Sound] = "Sonido", [Vibration] = "Vibración",

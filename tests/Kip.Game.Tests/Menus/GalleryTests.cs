@@ -297,4 +297,26 @@ public class GalleryTests
         stage.Press(Kip.Engine.Input.Key.Escape, 1f);
         Assert.Equal(MenuScript.SceneName, stage.SceneName);
     }
+
+    [Fact]
+    public void The_keyboard_opens_a_bought_picture_with_the_focus_on_the_viewers_cross_and_gets_it_back_after()
+    {
+        var stage = Gallery(store => store.SetInt(ProgressKeys.LevelBuyPic(FirstPictured), 1));
+        OpenGroup(stage, Water);
+        var picture = Picture(stage, FirstPictured).IG!.GetComponent<Button>()!;
+        for (var tabs = 0; tabs < 30 && stage.Focused != picture; tabs++)
+            stage.Press(Kip.Engine.Input.Key.Tab, 0.1f);
+        Assert.Same(picture, stage.Focused);
+        var viewer = stage.Runtime.FindComponent<ShowIGPic>()!;
+
+        stage.Press(Kip.Engine.Input.Key.Enter, 1f);
+        Assert.Equal(1f, viewer.thisCanvaGroup!.Alpha);
+        Assert.Same(viewer.Close, stage.Focused);
+        stage.Press(Kip.Engine.Input.Key.Tab);
+        Assert.Contains(stage.Focused, new[] { viewer.Close, viewer.Share });
+
+        stage.Press(Kip.Engine.Input.Key.Escape, 1f);
+        Assert.Equal(0f, viewer.thisCanvaGroup.Alpha);
+        Assert.Same(picture, stage.Focused);
+    }
 }

@@ -173,6 +173,7 @@ public class GameServicesTests
         Assert.Equal(MenuScript.LeaderboardButtonName, stage.Focused?.Name);
         stage.Press(Key.Enter);
         Assert.True(View.IsOpen);
+        Assert.Equal(LeaderboardTemplate.CloseName, stage.Focused?.Name);
 
         stage.Press(Key.Down);
         Assert.Equal(LeaderboardTemplate.CloseName, stage.Focused?.Name);
@@ -180,6 +181,7 @@ public class GameServicesTests
         Assert.Equal(LeaderboardTemplate.CloseName, stage.Focused?.Name);
         stage.Press(PadButton.A);
         Assert.False(View.IsOpen);
+        Assert.Equal(MenuScript.LeaderboardButtonName, stage.Focused?.Name);
     }
 
     [Fact]

@@ -64,6 +64,8 @@ internal sealed class PictureViewer(MenuKit menuKit)
         });
         close.OnClick.AddListener(viewer.closeShow);
         share.OnClick.AddListener(viewer.ShareSS);
+        // Open, it holds the keyboard's focus on its cross, which Esc presses too.
+        shade.Object.AddComponent(new ModalPanel { SafeChoice = close });
         return viewer;
     }
 }

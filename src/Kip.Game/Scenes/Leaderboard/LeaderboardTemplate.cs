@@ -48,7 +48,7 @@ internal static class LeaderboardTemplate
     private static readonly Vector2 ScoreStarSize = new(56f, 56f);
     private const float LineFont = 46f;
     private static readonly Vector2 NoteAt = new(0f, 240f);
-    private static readonly Vector2 NoteSize = new(780f, 60f);
+    private static readonly Vector2 NoteSize = new(780f, 90f);
     private const float NoteFont = 34f;
     private static readonly Vector2 CloseAt = new(0f, 115f);
     private static readonly Vector2 CloseSize = new(360f, 120f);
@@ -86,10 +86,13 @@ internal static class LeaderboardTemplate
         var totalBadge = Line(menuKit, card.Object, view, boards.StarsBoard, LevelCatalogue.LevelCount, Phrases.AllStars, TotalLine, LevelPalette.Gold);
         ui.Inner("Mark", totalBadge.Object, BadgeSize * BadgeGlyphScale, Rgba.White, ImageShape.Star);
 
-        menuKit.Phrase("Note", card.Object, Bottom, NoteAt, NoteSize, Phrases.KeptOnThisComputer, NoteFont, LevelPalette.SoftInk);
+        // Longer in some languages than the card is wide: it breaks into a second line.
+        menuKit.Phrase("Note", card.Object, Bottom, NoteAt, NoteSize, Phrases.KeptOnThisComputer, NoteFont, LevelPalette.SoftInk).Wrap = true;
         var close = ui.Button(CloseName, card.Object, Bottom, CloseAt, CloseSize, LevelPalette.Ink, ImageShape.Capsule);
         close.OnClick.AddListener(view.Close);
         close.Object.AddComponent<BackButton>();
+        // It holds the player like a question: the keyboard's focus goes onto Close and comes back after.
+        panel.AddComponent(new ModalPanel { SafeChoice = close });
         menuKit.Phrase("Label", close.Object, Middle, Vector2.Zero, CloseSize, Phrases.Close, DialogFont, LevelPalette.Paper);
 
         panel.SetActive(false);
