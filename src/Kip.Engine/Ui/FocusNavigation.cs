@@ -7,7 +7,8 @@ namespace Kip.Engine.Ui;
 /// The keyboard and pad focus. It is hidden until an arrow, Tab or Enter shows it on the first
 /// reachable button; arrows then move it to the nearest button that way, Tab to the next in reading
 /// order. Enter or the pad's A presses the focused button. A pointer press hides the focus, and so
-/// does its button becoming unreachable, so the focus never wanders onto a button by itself.
+/// does its button becoming unreachable, so the focus never wanders onto a button the player did not
+/// choose; at the keyboard, it comes back to that button once it can be reached again.
 /// </summary>
 internal sealed class FocusNavigation
 {
@@ -26,6 +27,11 @@ internal sealed class FocusNavigation
     /// <summary>Keys and pad buttons that tell the player is at the keyboard or pad.</summary>
     private static readonly Key[] KeyboardKeys = { Key.Tab, Key.Enter, Key.Up, Key.Down, Key.Left, Key.Right, Key.Escape };
 
+    /// <summary>How many buttons that lost the focus are remembered, the latest last.</summary>
+    private const int LostRemembered = 8;
+
+    /// <summary>Buttons that lost the focus from the keyboard by going out of reach (a view opened over them or closed), latest last.</summary>
+    private readonly List<Button> _lost = new();
     private ModalPanel? _modal;
     private Button? _focusBeforeModal;
     private bool _enteringModal;
@@ -44,15 +50,17 @@ internal sealed class FocusNavigation
         {
             Focused = null;
             _keyboardInUse = false;
+            _lost.Clear();
         }
         else if (KeyboardKeys.Any(input.KeyWentDown) || input.PadButtonWentDown(PadButton.A) || input.PadButtonWentDown(PadButton.B))
             _keyboardInUse = true;
         if (modal != _modal) ChangeModal(modal);
-        if (Focused is null && !_enteringModal && !FocusKeys.Any(input.KeyWentDown)) return false;
+        if (Focused is null && !_enteringModal && !WaitsToRegain && !FocusKeys.Any(input.KeyWentDown)) return false;
 
         var reachable = findReachable();
         if (EnterModal(reachable)) return false;
-        if (Focused is not null && !reachable.Contains(Focused)) Focused = null;
+        DropUnreachable(reachable);
+        Regain(reachable);
         if (reachable.Count == 0) return false;
 
         if (input.KeyWentDown(Key.Tab)) Focused = Focused is null ? First(reachable) : Next(reachable, Focused);
@@ -80,9 +88,44 @@ internal sealed class FocusNavigation
     public void Settle(Func<IReadOnlyList<Button>> findReachable, ModalPanel? modal)
     {
         if (modal != _modal) ChangeModal(modal);
-        if (Focused is null && !_enteringModal) return;
+        if (Focused is null && !_enteringModal && !WaitsToRegain) return;
         var reachable = findReachable();
-        if (!EnterModal(reachable) && Focused is not null && !reachable.Contains(Focused)) Focused = null;
+        if (EnterModal(reachable)) return;
+        DropUnreachable(reachable);
+        Regain(reachable);
+    }
+
+    private bool WaitsToRegain => _keyboardInUse && _lost.Count > 0;
+
+    /// <summary>Hides the focus of a button gone out of reach; at the keyboard, the button is remembered to get it back.</summary>
+    private void DropUnreachable(IReadOnlyList<Button> reachable)
+    {
+        if (Focused is null || reachable.Contains(Focused)) return;
+        // A button gone with its scene never comes back.
+        if (_keyboardInUse && !Focused.Object.IsRemoved)
+        {
+            _lost.Remove(Focused);
+            if (_lost.Count == LostRemembered) _lost.RemoveAt(0);
+            _lost.Add(Focused);
+        }
+        Focused = null;
+    }
+
+    /// <summary>
+    /// With no focus shown, the latest button that lost it and can be reached again takes it back:
+    /// closing a view brings the focus back to the button that opened it.
+    /// </summary>
+    private void Regain(IReadOnlyList<Button> reachable)
+    {
+        if (Focused is not null || !WaitsToRegain) return;
+        _lost.RemoveAll(static b => b.Object.IsRemoved);
+        for (var i = _lost.Count - 1; i >= 0; i--)
+        {
+            if (!reachable.Contains(_lost[i])) continue;
+            Focused = _lost[i];
+            _lost.Clear();
+            return;
+        }
     }
 
     /// <summary>Puts the focus on the safe choice of a panel being entered, once that can be reached.</summary>

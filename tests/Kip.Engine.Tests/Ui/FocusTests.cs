@@ -120,6 +120,29 @@ public class FocusTests
         Assert.Equal("B1", world.Ui.FocusedButton?.Object.Name);
     }
 
+    /// <summary>A view opened over the grid hides the focus; closing it brings the focus back where it was, at the keyboard only.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_view_closed_over_the_focused_button_gives_the_focus_back_to_it_at_the_keyboard(bool keyboard)
+    {
+        var (world, buttons, _) = Grid();
+        var view = world.Element(buttons["A1"].Object.Parent!, "View", Vector2.Zero, new Vector2(1080, 1920));
+        view.Object.AddComponent<Image>();
+        view.Object.SetActive(false);
+        for (var i = 0; i < 5; i++) world.Press(Key.Tab);
+        Assert.Equal("B2", world.Ui.FocusedButton?.Object.Name);
+
+        view.Object.SetActive(true);
+        world.Step();
+        Assert.Null(world.Ui.FocusedButton);
+        if (!keyboard) world.Click(new Vector2(100, 100));
+        view.Object.SetActive(false);
+        world.Step();
+
+        Assert.Equal(keyboard ? "B2" : null, world.Ui.FocusedButton?.Object.Name);
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(null)]

@@ -293,6 +293,7 @@ public class GalleryTests
         stage.Press(Kip.Engine.Input.Key.Enter, 1.5f);
         Assert.Equal(1f, GroupButton(stage, LevelGroups.CheerTag).Gallery_inner!.Alpha);
         stage.Press(Kip.Engine.Input.Key.Escape);
+        Assert.Equal(LevelGroups.CheerTag, stage.Focused?.GetComponent<GalleryBigButton>()?.Tag);
 
         stage.Press(Kip.Engine.Input.Key.Escape, 1f);
         Assert.Equal(MenuScript.SceneName, stage.SceneName);

@@ -86,6 +86,21 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void Back_from_a_level_list_the_focus_is_on_the_card_that_opened_it()
+    {
+        var stage = new GameStage(store => store.SetText(ProgressKeys.NowList, LevelGroups.GroupScreenList)).Open(SceneController.SceneName);
+        TabTo(stage, LevelGroups.WaterTag);
+        stage.Press(Key.Enter, settle: 2f);
+        Assert.Equal(1, stage.Runtime.FindComponent<SceneController>()!.whichScene);
+        TabTo(stage, "Button");
+
+        stage.Press(Key.Escape, settle: 1.5f);
+
+        Assert.Equal(0, stage.Runtime.FindComponent<SceneController>()!.whichScene);
+        Assert.Equal(LevelGroups.WaterTag, stage.Focused?.Name);
+    }
+
+    [Fact]
     public void Locked_level_and_group_buttons_cannot_take_the_focus()
     {
         var stage = new GameStage(store => store.SetText(ProgressKeys.NowList, LevelGroups.GroupScreenList)).Open(SceneController.SceneName);
