@@ -147,6 +147,7 @@ public partial class GameController
         ok.GetComponent<Image>()!.Color = Deep.ToRgba();
         Runtime.Find("rate_Hand")!.GetComponent<Image>()!.Color = Deep.ToRgba();
         Runtime.Find("rate_Star")!.GetComponent<Image>()!.Color = Deep.ToRgba();
+        ok.Object.GetComponentInChildren<Text>()!.Color = GroupColors.InLevels(_group).OnDeep;
         later.Object.GetComponentInChildren<Text>()!.Color = GroupColors.InLevels(_group).Title;
 
         Panel_Rate.FadeTo(1f, RatePanelFadeSeconds).SetDelay(delayTime);

@@ -120,6 +120,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
     private void BuildCoinCounter(SceneObject canvas)
     {
         var pill = CoinPill.Build(ui, canvas, CoinCounterNames, palette.Deep);
+        pill.Count.Color = palette.OnDeep;
         ui.Element("forCoinPrefabPos", pill.Panel.Object, Middle, CoinIconAt, CoinIconSize);
     }
 
@@ -184,12 +185,12 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         var box = ui.Inner("Box", exit, ExitBoxSize, LevelPalette.Paper, ImageShape.RoundedRectangle);
         box.BlocksPresses = true;
         ui.Image("Exit_Pic", exit, Middle, ExitPicAt, ExitPicSize, palette.Deep, ImageShape.Circle);
-        ui.Text("Mark", exit.FindChild("Exit_Pic")!, Middle, Vector2.Zero, ExitPicSize, "!", BannerFont * 0.7f, LevelPalette.Paper);
+        ui.Text("Mark", exit.FindChild("Exit_Pic")!, Middle, Vector2.Zero, ExitPicSize, "!", BannerFont * 0.7f, palette.OnDeep);
         ui.Phrase("Question", exit, Middle, ExitQuestionAt, ExitQuestionSize, Phrases.LeaveLevel, DialogFont, LevelPalette.Ink);
         var yes = ui.Button("Exit_Yes", exit, Middle, ExitYesAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
-        ui.Phrase("Label", yes.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.Yes, DialogFont, LevelPalette.Paper);
+        ui.Phrase("Label", yes.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.Yes, DialogFont, palette.OnDeep);
         var no = ui.Button("Exit_No", exit, Middle, ExitNoAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
-        ui.Phrase("Label", no.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.No, DialogFont, LevelPalette.Paper);
+        ui.Phrase("Label", no.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.No, DialogFont, palette.OnDeep);
         no.Object.AddComponent<BackButton>();
         panel.AddComponent(new ModalPanel { SafeChoice = no });
         HiddenAfterSetUp.Add(panel);
@@ -201,8 +202,8 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         var banner = ui.Element("SpecialStartEffect", parent, Middle, new Vector2(BannerStartX, 0f), BannerSize);
         ui.Group(banner, 0f, interactable: false);
         var band = ui.Inner("Panel", banner, BannerSize, palette.Deep, ImageShape.Rectangle);
-        ui.Text("SpecialEffectLevelText", band.Object, Middle, BannerTextAt, BannerTextSize, bannerText, BannerFont, LevelPalette.Paper, UiAlignment.Right);
-        ui.Text("SpecialEffectLevelIndex", band.Object, Middle, BannerIndexAt, BannerTextSize with { X = BannerTextSize.X / 2f }, displayIndex, BannerFont, LevelPalette.Paper, UiAlignment.Left);
+        ui.Text("SpecialEffectLevelText", band.Object, Middle, BannerTextAt, BannerTextSize, bannerText, BannerFont, palette.OnDeep, UiAlignment.Right);
+        ui.Text("SpecialEffectLevelIndex", band.Object, Middle, BannerIndexAt, BannerTextSize with { X = BannerTextSize.X / 2f }, displayIndex, BannerFont, palette.OnDeep, UiAlignment.Left);
     }
 
     /// <summary>The first-time explanation of the tip; the controller shows it at full scale when due.</summary>
@@ -218,7 +219,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
         var text = ui.Phrase("Explain", panel, Middle, TipsTextAt, TipsTextSize, Phrases.TipsExplain, TipsFont, LevelPalette.Ink);
         text.Wrap = true;
         var go = ui.Button("ContinueText", panel, Middle, ContinueAt, WideButtonSize, palette.Deep, ImageShape.Capsule);
-        ui.Phrase("Label", go.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.Ok, DialogFont, LevelPalette.Paper);
+        ui.Phrase("Label", go.Object, Middle, Vector2.Zero, WideButtonSize, Phrases.Ok, DialogFont, palette.OnDeep);
         // It holds the focus like a question, so the keyboard meets its OK first and Esc dismisses it.
         go.Object.AddComponent<BackButton>();
         panel.AddComponent(new ModalPanel { SafeChoice = go });

@@ -16,6 +16,7 @@ internal sealed class LevelPalette
         Deep = pair.Deep.ToRgba();
         Background = pair.Background;
         Title = pair.Title;
+        OnDeep = pair.OnDeep;
         Glass = Rgba.Lerp(Rgba.White, Light, 0.5f).WithAlpha(GlassAlpha);
         IdleBlock = Light.WithAlpha(IdleBlockAlpha);
     }
@@ -25,10 +26,12 @@ internal sealed class LevelPalette
     public Rgba Background { get; }
     /// <summary>Titles and labels in the group's colour: the deep colour, darkened where it would read too faintly.</summary>
     public Rgba Title { get; }
+    /// <summary>Labels on a face of the deep colour.</summary>
+    public Rgba OnDeep { get; }
     public Rgba Glass { get; }
     public Rgba IdleBlock { get; }
 
-    public static readonly Rgba Ink = Rgba.FromBytes(38, 50, 72);
+    public static readonly Rgba Ink = GroupColorPair.Ink;
     public static readonly Rgba SoftInk = Rgba.FromBytes(120, 132, 150);
     public static readonly Rgba Paper = Rgba.White;
     public static readonly Rgba Shade = Rgba.FromBytes(20, 30, 50, 140);
