@@ -73,7 +73,7 @@ public sealed class BigLevelButton : Component
         WhichSmallLevels!.SetActive(true);
         sceneController_!.nowSmallLevel = WhichSmallLevels;
         sceneController_.whichScene = 1;
-        sceneController_.TintTopBar(SceneController.OverListColor);
+        sceneController_.TintTopBar(SceneController.OverListColor(Group));
         var content = Runtime.Find(SceneController.ContentPanelName)!;
         content.LocalPosition = content.LocalPosition with { Y = 0f };
         PopInLevelButtons();

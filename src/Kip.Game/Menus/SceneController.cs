@@ -27,8 +27,8 @@ public sealed class SceneController : Component
     public const float SlideStaggerSeconds = 2f / 30f;
     public const float LayoutAfterSlideSeconds = 0.5f;
 
-    /// <summary>Texts and back button over a level list (on the group's deep colour)...</summary>
-    public static readonly Rgba OverListColor = Rgba.White;
+    /// <summary>Texts and back button over a level list, which stands on the group's deep colour: white, or ink on Cheer's pale yellow...</summary>
+    public static Rgba OverListColor(LevelGroup group) => GroupColors.InLevelSelect(group).OnDeep;
 
     /// <summary>...and over the group screen.</summary>
     public static readonly Rgba OverGroupsColor = Rgba.Black;

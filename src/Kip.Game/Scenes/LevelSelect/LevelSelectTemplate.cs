@@ -213,10 +213,11 @@ internal static class LevelSelectTemplate
         ui.Image("Bubble", decor, TopRight, BubbleAt, BubbleSize, light.WithAlpha(DecorAlpha), ImageShape.Circle);
 
         var header = ui.Filling("Header", list);
-        menuKit.Phrase("Title", header, Top, ListTitleAt, ListTitleSize, GroupPhrase(group), ListTitleFont, LevelPalette.Paper);
-        stars = ui.Text("Star_Small", header, Top, ListStarsAt, ListStarsSize, "", ListStarsFont, LevelPalette.Paper);
+        var label = SceneController.OverListColor(group);
+        menuKit.Phrase("Title", header, Top, ListTitleAt, ListTitleSize, GroupPhrase(group), ListTitleFont, label);
+        stars = ui.Text("Star_Small", header, Top, ListStarsAt, ListStarsSize, "", ListStarsFont, label);
         StarBadge(ui, stars.Object, Middle, ListStarIconAt, ListStarIconSize);
-        menuKit.Phrase("SpecialHeader", list, Top, SpecialHeaderAt, SpecialHeaderSize, Phrases.Special, SpecialHeaderFont, LevelPalette.Paper.WithAlpha(SpecialHeaderAlpha));
+        menuKit.Phrase("SpecialHeader", list, Top, SpecialHeaderAt, SpecialHeaderSize, Phrases.Special, SpecialHeaderFont, label.WithAlpha(SpecialHeaderAlpha));
 
         var looks = MenuSprites.LevelLooks(group);
         var normal = ui.Filling("NormalLevels", list);
