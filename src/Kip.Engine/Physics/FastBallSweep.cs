@@ -37,9 +37,9 @@ internal sealed class FastBallSweep
         foreach (var sim in bodies)
         {
             sim.SweepHit = null;
-            if (Ball(sim) is not { } ball) continue;
-            var (from, to, radius) = Path(sim, ball);
-            if ((to - from).LengthSquared() > radius * radius) SweepAllWalls(sim, ball, from, to, bodies);
+            sim.BallPath = Ball(sim) is { } ball ? Path(sim, ball) : null;
+            if (sim.BallPath is not { } path) continue;
+            if ((path.To - path.From).LengthSquared() > path.Radius * path.Radius) SweepAllWalls(sim, path, bodies);
         }
         foreach (var wall in bodies)
         {
@@ -61,20 +61,21 @@ internal sealed class FastBallSweep
         return null;
     }
 
-    private static (AetherVector2 From, AetherVector2 To, float Radius) Path(SimulatedBody sim, Fixture ball)
+    private static BallPath Path(SimulatedBody sim, Fixture ball)
     {
         var circle = (CircleShape)ball.Shape;
-        return (sim.Current.WorldPoint(circle.Position.ToNumerics()).ToAether(), sim.Body.GetWorldPoint(circle.Position), circle.Radius);
+        return new BallPath(ball, sim.Current.WorldPoint(circle.Position.ToNumerics()).ToAether(), sim.Body.GetWorldPoint(circle.Position), circle.Radius);
     }
 
-    private void SweepAllWalls(SimulatedBody sim, Fixture ball, AetherVector2 from, AetherVector2 to, List<SimulatedBody> bodies)
+    private void SweepAllWalls(SimulatedBody sim, BallPath path, List<SimulatedBody> bodies)
     {
         if (!_wallsRead) ReadWalls(bodies);
+        var (from, to) = (path.From, path.To);
         var (low, high) = (new AetherVector2(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y)), new AetherVector2(MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)));
         foreach (var (wall, child, bounds) in _walls)
         {
             var crosses = low.X <= bounds.UpperBound.X && high.X >= bounds.LowerBound.X && low.Y <= bounds.UpperBound.Y && high.Y >= bounds.LowerBound.Y;
-            if (!crosses || !Blocks(ball, wall)) continue;
+            if (!crosses || !Blocks(path.Ball, wall)) continue;
             var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = sim.SweepHit?.Fraction ?? 1f };
             if (wall.RayCast(out var hit, ref ray, child)) Keep(sim, from + (to - from) * hit.Fraction, hit.Normal, hit.Fraction);
         }
@@ -105,8 +106,8 @@ internal sealed class FastBallSweep
     {
         var ballIsA = contact.FixtureA.Body == sim.Body;
         var (ball, wall, child) = ballIsA ? (contact.FixtureA, contact.FixtureB, contact.ChildIndexB) : (contact.FixtureB, contact.FixtureA, contact.ChildIndexA);
-        if (ball.IsSensor || ball.Shape is not CircleShape || Ball(sim) != ball || !Blocks(ball, wall)) return;
-        var (from, to, radius) = Path(sim, ball);
+        if (wall.IsSensor || sim.BallPath is not { } path || path.Ball != ball || !Blocks(ball, wall)) return;
+        var (from, to, radius) = (path.From, path.To, path.Radius);
         var travel = (to - from).LengthSquared();
         if (travel <= RestingTravel * RestingTravel || travel > radius * radius) return;
         var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = sim.SweepHit?.Fraction ?? 1f };
@@ -128,10 +129,9 @@ internal sealed class FastBallSweep
     {
         var body = sim.Body;
         var hit = sim.SweepHit!.Value;
-        var ball = Ball(sim)!;
-        var (_, reached, radius) = Path(sim, ball);
-        var centre = hit.Point + hit.Normal * radius;
-        var position = body.Position + (centre - reached);
+        var path = sim.BallPath!.Value;
+        var centre = hit.Point + hit.Normal * path.Radius;
+        var position = body.Position + (centre - path.To);
         // The wall it is put against is among its contacts already: no search for new ones.
         body.SetTransformIgnoreContacts(ref position, body.Rotation);
         var velocity = body.LinearVelocity;
@@ -139,6 +139,9 @@ internal sealed class FastBallSweep
         if (into < 0f) body.LinearVelocity = velocity - hit.Normal * into;
     }
 }
+
+/// <summary>A ball's way over this step: its circle, where its centre stood before the step and where it stands now.</summary>
+internal readonly record struct BallPath(Fixture Ball, AetherVector2 From, AetherVector2 To, float Radius);
 
 /// <summary>Where a ball's path first met a wall this step: the point, the wall's normal there, and how far along the path.</summary>
 internal readonly record struct SweepHit(AetherVector2 Point, AetherVector2 Normal, float Fraction);

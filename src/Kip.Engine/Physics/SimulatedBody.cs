@@ -42,6 +42,9 @@ internal sealed class SimulatedBody
 
     public BodyPose Current { get; private set; }
 
+    /// <summary>This step's way of the body's ball, while the sweep runs; none when the body is no moving ball.</summary>
+    public BallPath? BallPath { get; set; }
+
     /// <summary>Where this step's sweep found the body's ball crossing a wall, if it did.</summary>
     public SweepHit? SweepHit { get; set; }
 
