@@ -52,10 +52,10 @@ internal sealed class FocusNavigation
             _keyboardInUse = false;
             _lost.Clear();
         }
-        else if (KeyboardKeys.Any(input.KeyWentDown) || input.PadButtonWentDown(PadButton.A) || input.PadButtonWentDown(PadButton.B))
+        else if (AnyWentDown(input, KeyboardKeys) || input.PadButtonWentDown(PadButton.A) || input.PadButtonWentDown(PadButton.B))
             _keyboardInUse = true;
         if (modal != _modal) ChangeModal(modal);
-        if (Focused is null && !_enteringModal && !WaitsToRegain && !FocusKeys.Any(input.KeyWentDown)) return false;
+        if (Focused is null && !_enteringModal && !WaitsToRegain && !AnyWentDown(input, FocusKeys)) return false;
 
         var reachable = findReachable();
         if (EnterModal(reachable)) return false;
@@ -135,6 +135,14 @@ internal sealed class FocusNavigation
         Focused = safe;
         _enteringModal = false;
         return true;
+    }
+
+    // Asked every frame: a loop, where a lookup through a delegate would allocate one.
+    private static bool AnyWentDown(InputState input, Key[] keys)
+    {
+        foreach (var key in keys)
+            if (input.KeyWentDown(key)) return true;
+        return false;
     }
 
     /// <summary>

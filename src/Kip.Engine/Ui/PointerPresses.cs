@@ -12,6 +12,7 @@ internal sealed class PointerPresses
 {
     private readonly Dictionary<int, PressTarget> _held = new();
     private readonly List<int> _endedLastUpdate = new();
+    private readonly List<int> _gone = new();
 
     /// <summary>True when a touch began in the latest update, wherever it landed.</summary>
     public bool PressBegan { get; private set; }
@@ -23,11 +24,15 @@ internal sealed class PointerPresses
     {
         foreach (var id in _endedLastUpdate) Release(id);
         _endedLastUpdate.Clear();
-        foreach (var id in _held.Keys.Where(id => touches.All(t => t.Id != id)).ToList()) Release(id);
+        foreach (var id in _held.Keys)
+            if (!IsAmong(id, touches)) _gone.Add(id);
+        foreach (var id in _gone) Release(id);
+        _gone.Clear();
 
         PressBegan = false;
-        foreach (var touch in touches)
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
@@ -44,6 +49,13 @@ internal sealed class PointerPresses
                     break;
             }
         }
+    }
+
+    private static bool IsAmong(int id, IReadOnlyList<Touch> touches)
+    {
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].Id == id) return true;
+        return false;
     }
 
     private void Begin(int id, PressTarget target)
