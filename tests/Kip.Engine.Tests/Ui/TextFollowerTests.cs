@@ -34,6 +34,25 @@ public class TextFollowerTests
         Assert.Equal(wordEnd + Gap, FromWordsLeft(word, follower), 0.01f);
     }
 
+    /// <summary>A mark before its word: its right edge a gap before the word's drawn start (the follower is 90 wide).</summary>
+    [Theory]
+    [InlineData(UiAlignment.Left, "Play", 0f)]
+    [InlineData(UiAlignment.Center, "Play", 80f)]
+    [InlineData(UiAlignment.Center, "Spielen", 65f)]
+    [InlineData(UiAlignment.Right, "Jouer", 150f)]
+    public void A_follower_before_the_word_ends_a_gap_before_its_drawn_start(UiAlignment alignment, string content, float wordStart)
+    {
+        var (world, word, follower) = Pair();
+        world.Runtime.AddService<ITextMeasurer>(new TenUnitsALetter());
+        follower.GetComponent<TextFollower>()!.Before = true;
+        word.Alignment = alignment;
+        word.Content = content;
+
+        world.Step();
+
+        Assert.Equal(wordStart - Gap, follower.LocalRect.Max.X - word.Rect.LocalRect.Min.X, 0.01f);
+    }
+
     [Fact]
     public void The_follower_keeps_its_height_and_moves_when_the_word_changes()
     {

@@ -59,6 +59,29 @@ public class LanguageOnScreenTests
         Assert.Equal(word, stage.Component<Text>("Top_L_Level").Content);
     }
 
+    /// <summary>The menu's Play: its mark stands clear before the word, however long, and the two sit in the button's middle.</summary>
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void The_play_mark_stands_clear_of_its_word_and_both_are_centred_on_the_button(string language)
+    {
+        var stage = new GameStage();
+        Localization.SetLanguage(stage.Runtime, language);
+        stage.Open(MenuScript.SceneName);
+
+        var button = stage.Component<Button>("PlayButton").ScreenRect;
+        var mark = stage.Runtime.Find("PlayButton")!.FindChild("Mark")!.GetComponent<UiRect>()!.ScreenRect;
+        var label = stage.Runtime.Find("PlayButton")!.FindChild("Label")!.GetComponent<Text>()!;
+        var scale = label.Rect.ScreenRect.Width / label.Rect.LocalRect.Size.X;
+        var width = TextMeasurers.For(stage.Runtime).Width(label) * scale;
+        var wordStart = label.Rect.ScreenRect.Center.X - width / 2f;
+
+        Assert.True(mark.Right < wordStart, $"the mark ends at {mark.Right}, the word starts at {wordStart}");
+        Assert.InRange((mark.X + wordStart + width) / 2f, button.Center.X - 2f, button.Center.X + 2f);
+        Assert.InRange(wordStart + width, button.X, button.Right);
+    }
+
+    public static TheoryData<string> EveryLanguage() => new(Localization.Languages);
+
     /// <summary>The English texts of the table that the language writes differently (its "No" may be English's too).</summary>
     private static HashSet<string> EnglishOnlyTexts(string language)
     {

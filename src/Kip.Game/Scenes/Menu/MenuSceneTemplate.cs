@@ -55,9 +55,11 @@ internal static class MenuSceneTemplate
     private const float GroupTitleFont = 64f;
     private static readonly Vector2 PlayAt = new(0f, -1340f);
     private static readonly Vector2 PlaySize = new(620f, 200f);
-    private static readonly Vector2 PlayMarkAt = new(-150f, 0f);
-    private static readonly Vector2 PlayLabelAt = new(50f, 0f);
-    private static readonly Vector2 PlayLabelSize = new(360f, 150f);
+    // The mark stands a gap before the word, whatever its length in the player's language, and the
+    // word sits off the middle by half the mark and the gap, so the two are centred together.
+    private const float PlayMarkGap = 36f;
+    private static readonly Vector2 PlayLabelAt = new((Glyphs.Size + PlayMarkGap) / 2f, 0f);
+    private static readonly Vector2 PlayLabelSize = new(560f, 150f);
     private const float PlayFont = 90f;
     private const float RowY = -1590f;
     private const float RowSpacing = 260f;
@@ -173,8 +175,9 @@ internal static class MenuSceneTemplate
     {
         var play = ui.Button("PlayButton", canvas, Top, PlayAt, PlaySize, Rgba.White, ImageShape.Capsule);
         play.OnClick.AddListener(menu.PlayNowLevel);
-        menuKit.Glyph("Mark", play.Object, Glyphs.Play, PlayMarkAt);
-        menuKit.Phrase("Label", play.Object, Middle, PlayLabelAt, PlayLabelSize, Phrases.Play, PlayFont, LevelPalette.Paper);
+        var playMark = menuKit.Glyph("Mark", play.Object, Glyphs.Play);
+        var label = menuKit.Phrase("Label", play.Object, Middle, PlayLabelAt, PlayLabelSize, Phrases.Play, PlayFont, LevelPalette.Paper);
+        playMark.Object.AddComponent(new TextFollower { Leader = label, Gap = PlayMarkGap, Before = true });
         menu.PlayButton = play.GetComponent<Image>();
 
         (string Name, Picture Glyph, string Phrase, Action Click)[] row =
