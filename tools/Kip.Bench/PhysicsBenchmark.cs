@@ -50,17 +50,16 @@ public sealed class PhysicsBenchmark : IBenchmark
         report.WriteLine($"physics: {StepsPerRound} steps of {StepSeconds * 1000f:0.##} ms game time, median of {Rounds.Count} rounds, the game's particles (radius {ParticleRadius}, friction {ParticleFriction}, drag {ParticleDrag}, no turning)");
         report.WriteLine("particles  ours ms/step  bare ms/step  ratio");
         // Both paths run once before timing, so neither pays for compiling its code.
-        TimeOurs(WarmUpParticles);
-        TimeBare(WarmUpParticles);
+        TimeSideBySide(WarmUpParticles);
         foreach (var count in ParticleCounts)
         {
-            // Alternating rounds share out whatever else the machine is doing.
             var ours = new List<double>();
             var bare = new List<double>();
             for (var i = 0; i < Rounds.Count; i++)
             {
-                ours.Add(TimeOurs(count));
-                bare.Add(TimeBare(count));
+                var (oursRound, bareRound) = TimeSideBySide(count);
+                ours.Add(oursRound);
+                bare.Add(bareRound);
             }
             var (oursMedian, bareMedian) = (Rounds.Median(ours), Rounds.Median(bare));
             report.WriteLine($"{count,9}  {oursMedian,12:0.000}  {bareMedian,12:0.000}  {oursMedian / bareMedian,5:0.00}");
@@ -77,7 +76,41 @@ public sealed class PhysicsBenchmark : IBenchmark
             yield return new Vector2(left + i % ParticleColumns * ParticleSpacing, SpawnBottom + i / ParticleColumns * ParticleSpacing);
     }
 
-    private static double TimeOurs(int count)
+    /// <summary>
+    /// Milliseconds per step of both worlds, stepped in turns (each going first every other step),
+    /// so that whatever else the machine is doing falls on both alike.
+    /// </summary>
+    private static (double Ours, double Bare) TimeSideBySide(int count)
+    {
+        var (ours, bare) = (Ours(count), Bare(count));
+        var (oursTicks, bareTicks) = (0L, 0L);
+        for (var i = 0; i < StepsPerRound; i++)
+        {
+            if (i % 2 == 0)
+            {
+                oursTicks += Ticks(ours);
+                bareTicks += Ticks(bare);
+            }
+            else
+            {
+                bareTicks += Ticks(bare);
+                oursTicks += Ticks(ours);
+            }
+        }
+        return (Milliseconds(oursTicks) / StepsPerRound, Milliseconds(bareTicks) / StepsPerRound);
+    }
+
+    private static long Ticks(Action step)
+    {
+        var start = Stopwatch.GetTimestamp();
+        step();
+        return Stopwatch.GetTimestamp() - start;
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Our world with the particles in the cup: its step.</summary>
+    private static Action Ours(int count)
     {
         var runtime = new Runtime();
         runtime.Clock.FixedDeltaTime = StepSeconds;
@@ -98,10 +131,11 @@ public sealed class PhysicsBenchmark : IBenchmark
             body.LinearDrag = ParticleDrag;
             particle.AddComponent(new CircleCollider { Radius = ParticleRadius, Friction = ParticleFriction });
         }
-        return MillisecondsPerStep(physics.Step);
+        return physics.Step;
     }
 
-    private static double TimeBare(int count)
+    /// <summary>The bare library world with the same bodies: its step.</summary>
+    private static Action Bare(int count)
     {
         var world = new World(new AetherVector2(0f, PhysicsWorld.DefaultGravity.Y));
         foreach (var (centre, size) in CupParts)
@@ -120,13 +154,6 @@ public sealed class PhysicsBenchmark : IBenchmark
             fixture.Friction = ParticleFriction;
             fixture.CollisionCategories = (Category)(1 << LiquidLayer);
         }
-        return MillisecondsPerStep(() => world.Step(StepSeconds));
-    }
-
-    private static double MillisecondsPerStep(Action step)
-    {
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < StepsPerRound; i++) step();
-        return clock.Elapsed.TotalMilliseconds / StepsPerRound;
+        return () => world.Step(StepSeconds);
     }
 }
