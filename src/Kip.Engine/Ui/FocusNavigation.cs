@@ -33,7 +33,8 @@ internal sealed class FocusNavigation
     /// <summary>Buttons that lost the focus from the keyboard by going out of reach (a view opened over them or closed), latest last.</summary>
     private readonly List<Button> _lost = new();
     private ModalPanel? _modal;
-    private Button? _focusBeforeModal;
+    /// <summary>For each open panel, the button that had the focus when it opened.</summary>
+    private readonly Dictionary<ModalPanel, Button?> _focusBefore = new();
     private bool _enteringModal;
     private bool _keyboardInUse;
 
@@ -148,20 +149,28 @@ internal sealed class FocusNavigation
     /// <summary>
     /// A panel opening from the keyboard or pad takes the focus onto its safe choice (as soon as that
     /// can be reached: the panel may still be fading in); closing gives it back to the button that
-    /// had it, when that can still be reached.
+    /// had it before that panel opened, when that can still be reached: the one under a panel over
+    /// another (a picture under its viewer), or the one the screen had.
     /// </summary>
     private void ChangeModal(ModalPanel? modal)
     {
-        var closing = modal is null;
-        if (closing)
-        {
-            Focused = _keyboardInUse ? _focusBeforeModal : null;
-            _focusBeforeModal = null;
-        }
-        else if (_modal is null) _focusBeforeModal = Focused;
+        var closed = _modal is not null && !_modal.IsOpen;
+        Button? giveBack = null;
+        if (closed) _focusBefore.Remove(_modal!, out giveBack);
+        // Panels closed under another, or gone with their scene, give nothing back any more.
+        foreach (var panel in _focusBefore.Keys.Where(p => p != modal && !p.IsOpen).ToList()) _focusBefore.Remove(panel);
+        var back = modal is null || _focusBefore.ContainsKey(modal);
+        // A panel that takes over from one that just closed (a video after its request) gives back what that one would have.
+        if (!back) _focusBefore[modal!] = closed ? giveBack : Focused;
         _modal = modal;
-        _enteringModal = !closing && (_keyboardInUse || Focused is not null);
-        if (!closing) Focused = null;
+        if (back)
+        {
+            Focused = closed && _keyboardInUse && giveBack is { Object.IsRemoved: false } ? giveBack : null;
+            _enteringModal = false;
+            return;
+        }
+        _enteringModal = _keyboardInUse || Focused is not null;
+        Focused = null;
     }
 
     private Button First(IReadOnlyList<Button> reachable) =>

@@ -101,6 +101,33 @@ public class ModalPanelTests
     }
 
     [Fact]
+    public void A_panel_over_another_gives_the_focus_back_to_the_button_under_it_that_opened_it()
+    {
+        var s = Build();
+        var top = s.World.Canvas("Viewer", order: 20);
+        var viewer = s.World.Element(top.Object, "Viewer", Vector2.Zero, new Vector2(1080, 1920)).Object;
+        viewer.AddComponent<Image>();
+        var close = s.World.Button(viewer, "Close", new Vector2(0, -600));
+        close.Object.AddComponent<BackButton>();
+        viewer.AddComponent(new ModalPanel { SafeChoice = close });
+        viewer.SetActive(false);
+        s.Yes.OnClick.AddListener(() => viewer.SetActive(true));
+        close.OnClick.AddListener(() => viewer.SetActive(false));
+        s.World.Press(Key.Tab);
+        s.World.Press(Key.Enter);
+        s.World.Press(Key.Left);
+        Assert.Same(s.Yes, s.World.Ui.FocusedButton);
+
+        s.World.Press(Key.Enter);
+        Assert.Same(close, s.World.Ui.FocusedButton);
+        s.World.Press(Key.Escape);
+        Assert.False(viewer.ActiveSelf);
+        Assert.Same(s.Yes, s.World.Ui.FocusedButton);
+        s.World.Press(Key.Escape);
+        Assert.Same(s.Open, s.World.Ui.FocusedButton);
+    }
+
+    [Fact]
     public void A_panel_the_game_fades_in_during_a_frame_takes_the_focus_in_its_first_visible_frame()
     {
         var s = Build();

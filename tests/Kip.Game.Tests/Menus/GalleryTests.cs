@@ -292,6 +292,7 @@ public class GalleryTests
         Assert.Equal(LevelGroups.CheerTag, stage.Focused?.GetComponent<GalleryBigButton>()?.Tag);
         stage.Press(Kip.Engine.Input.Key.Enter, 1.5f);
         Assert.Equal(1f, GroupButton(stage, LevelGroups.CheerTag).Gallery_inner!.Alpha);
+        Assert.Equal("smallBack", stage.Focused?.Name);
         stage.Press(Kip.Engine.Input.Key.Escape);
         Assert.Equal(LevelGroups.CheerTag, stage.Focused?.GetComponent<GalleryBigButton>()?.Tag);
 

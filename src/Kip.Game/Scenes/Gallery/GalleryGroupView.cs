@@ -33,6 +33,8 @@ internal sealed class GalleryGroupView(MenuKit menuKit, LevelGroup group, Galler
         backdrop.BlocksPresses = true;
         var viewGroup = ui.Group(view, 0f, interactable: false);
         var back = menuKit.BackButton(view, "smallBack", palette.Title);
+        // Opened from the keyboard, the focus goes onto its back button and returns to the group's button after.
+        view.AddComponent(new ModalPanel { SafeChoice = back });
         menuKit.Phrase("Title", view, HudLayout.Top, TitleAt, TitleSize, Phrases.GroupTitles[(int)group], TitleFont, palette.Title);
 
         var panels = new List<SceneObject> { BuildPictures(view) };
