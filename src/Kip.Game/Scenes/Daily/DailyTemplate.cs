@@ -51,6 +51,11 @@ internal static class DailyTemplate
     private static readonly Vector2 ClaimAt = new(-240f, 0f);
     private static readonly Vector2 ClaimTwiceAt = new(240f, 0f);
     private static readonly Vector2 ClaimSize = new(420f, 140f);
+    private static readonly Vector2 ClaimTwiceLabelAt = new(35f, 0f);
+    private const float ClaimMarkScale = 0.7f;
+    private const float ClaimMarkGap = 16f;
+    /// <summary>How wide the label may be with its mark before it and both inside the capsule.</summary>
+    private const float ClaimTwiceLabelRoom = 300f;
     private const float ClaimFont = 54f;
     private static readonly Vector2 NextAt = new(0f, 60f);
     private static readonly Vector2 NextSize = new(900f, 70f);
@@ -136,8 +141,11 @@ internal static class DailyTemplate
         menuKit.Phrase("Label", claim.Object, Middle, Vector2.Zero, ClaimSize, Phrases.Claim, ClaimFont, LevelPalette.Paper);
         claim.OnClick.AddListener(() => daily.OnClaimButtonClick(1));
         var twice = ui.Button("ClaimTwoTimesButton", actions, Middle, ClaimTwiceAt, ClaimSize, LevelPalette.Gold, ImageShape.Capsule);
-        menuKit.Phrase("Label", twice.Object, Middle, new Vector2(20f, 0f), ClaimSize, Phrases.ClaimTwice, ClaimFont, LevelPalette.Paper);
-        menuKit.Glyph("Play", twice.Object, Glyphs.Play, new Vector2(-150f, 0f), 0.7f);
+        var twiceLabel = menuKit.Phrase("Label", twice.Object, Middle, ClaimTwiceLabelAt, ClaimSize, Phrases.ClaimTwice, ClaimFont, LevelPalette.Paper);
+        twiceLabel.Object.AddComponent(new FitsWidth { MaxWidth = ClaimTwiceLabelRoom });
+        // The video mark leads the label, however long the words are in the player's language.
+        menuKit.Glyph("Play", twice.Object, Glyphs.Play, default, ClaimMarkScale)
+            .Object.AddComponent(new TextFollower { Leader = twiceLabel, Gap = ClaimMarkGap, Before = true });
         twice.OnClick.AddListener(() => daily.OnClaimButtonClick(2));
         daily.ClaimButton = claim;
         daily.ClaimTwoTimesButton = twice;
