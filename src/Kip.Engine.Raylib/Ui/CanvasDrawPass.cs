@@ -20,6 +20,8 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
     private readonly PictureTextures _pictures;
     private readonly TextPainter _texts;
     private readonly Vector2[] _polygon = new Vector2[ShapeShader.MaxPolygonPoints];
+    // The frame's visuals in drawing order, kept from frame to frame.
+    private readonly List<UiItem> _items = new();
     private ShapeShader? _shader;
 
     public CanvasDrawPass(PictureTextures pictures)
@@ -38,7 +40,8 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
         _fonts.FreeReplaced();
         ui.ArrangeLayouts();
 
-        foreach (var item in ui.ItemsInDrawOrder())
+        ui.ItemsInDrawOrder(_items);
+        foreach (var item in _items)
         {
             var rect = item.Visual.Rect;
             var screen = rect.ScreenRect;

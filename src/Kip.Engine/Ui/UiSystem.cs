@@ -88,6 +88,9 @@ public sealed class UiSystem
         return items;
     }
 
+    /// <summary>Fills a list the caller keeps (emptied first) with <see cref="ItemsInDrawOrder()"/>: for drawing every frame.</summary>
+    public void ItemsInDrawOrder(List<UiItem> items) => _tree.InDrawOrder(items);
+
     /// <summary>What a press at this screen point would land on now.</summary>
     public PressTarget TargetAt(Vector2 screenPoint) => MapNow().TargetAt(screenPoint);
 
