@@ -176,7 +176,7 @@ public static class LocalizationPhrases
             [ShopPlay] = "Jouer pour des pièces", [ShopPlayBody] = "Arrêts parfaits et trois étoiles rapportent des pièces",
             [ShopCoinsBuy] = "Les pièces achètent des indices et le ralenti dans les niveaux, des images et des thèmes dans la galerie.",
             [DailyBody] = "Reviens chaque jour : le cadeau grandit de jour en jour.", [DayWord] = "Jour",
-            [Claim] = "Récupérer", [ClaimTwice] = "Récupérer ×2", [NextReward] = "Prochaine récompense dans",
+            [Claim] = "Récupérer", [ClaimTwice] = "Doubler", [NextReward] = "Prochaine récompense dans",
             [LessThanAnHour] = "moins d’une heure",
             [NeedCoinTitle] = "Pas assez de pièces", [NeedCoinBody] = "Regarde une courte vidéo : 3 pièces offertes",
             [FreeCoins] = "▶  Gratuit +3", [NoVideo] = "Pas de vidéo pour l’instant, réessaie bientôt", [Later] = "Plus tard",
