@@ -180,7 +180,7 @@ public static class LocalizationPhrases
             [LessThanAnHour] = "moins d’une heure",
             [NeedCoinTitle] = "Pas assez de pièces", [NeedCoinBody] = "Regarde une courte vidéo : 3 pièces offertes",
             [FreeCoins] = "▶  Gratuit +3", [NoVideo] = "Pas de vidéo pour l’instant, réessaie bientôt", [Later] = "Plus tard",
-            [AdLabel] = "PUBLICITÉ", [AdTitle] = "Kip : chaque goutte compte", [AdTagline] = "Quatre-vingts niveaux d’eau, de santé, d’huile et de thé",
+            [AdLabel] = "PUBLICITÉ", [AdTitle] = "Kip : chaque goutte compte", [AdTagline] = "80 niveaux : eau, santé, huile et thé",
             [AdRewardIn] = "Récompense dans {Seconds} s", [AdCloseIn] = "Fermer dans {Seconds} s", [AdClosable] = "Tu peux fermer maintenant",
             [AdEarly] = "Fermer avant la fin ne rapporte rien",
             [Pictures] = "Images", [Themes] = "Thèmes",

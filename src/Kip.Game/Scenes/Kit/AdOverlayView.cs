@@ -34,9 +34,10 @@ internal static class AdOverlayView
     private static readonly Vector2 PreviewSize = new(740f, 700f);
     private static readonly Vector2 TitleAt = new(0f, -270f);
     private static readonly Vector2 TitleSize = new(760f, 90f);
-    private const float TitleFont = 64f;
-    private static readonly Vector2 TaglineAt = new(0f, -350f);
-    private static readonly Vector2 TaglineSize = new(760f, 60f);
+    private const float TitleFont = 58f;
+    // Room for a second line, which the longer languages need.
+    private static readonly Vector2 TaglineAt = new(0f, -362f);
+    private static readonly Vector2 TaglineSize = new(760f, 86f);
     private const float TaglineFont = 34f;
     private static readonly Vector2 BarAt = new(0f, -440f);
     private static readonly Vector2 BarSize = new(640f, 26f);
@@ -66,7 +67,7 @@ internal static class AdOverlayView
 
         Preview(ui, card.Object, colors.Light.ToRgba(), colors.Deep.ToRgba());
         NeedCoinPanelView.Phrased(ui.Text("Title", card.Object, Middle, TitleAt, TitleSize, "", TitleFont, LevelPalette.Ink), Phrases.AdTitle);
-        NeedCoinPanelView.Phrased(ui.Text("Tagline", card.Object, Middle, TaglineAt, TaglineSize, "", TaglineFont, LevelPalette.SoftInk), Phrases.AdTagline);
+        NeedCoinPanelView.Phrased(ui.Text("Tagline", card.Object, Middle, TaglineAt, TaglineSize, "", TaglineFont, LevelPalette.SoftInk), Phrases.AdTagline).Wrap = true;
 
         ui.Image("Bar", card.Object, Middle, BarAt, BarSize, LevelPalette.EmptySlot, ImageShape.Capsule);
         var progress = ui.Image("Progress", card.Object, Middle, BarAt, BarSize, colors.Deep.ToRgba(), ImageShape.Capsule);
