@@ -55,6 +55,7 @@ internal sealed class CheerVesselArt(VesselParts parts)
     private static readonly Rgba MugGlass = Rgba.FromBytes(255, 255, 255, 120);
     private static readonly Rgba Beer = Rgba.FromBytes(250, 196, 60);
     private static readonly Rgba Foam = Rgba.FromBytes(255, 253, 244);
+    private const float MugEdge = 0.07f;
 
     private LevelPalette Palette => parts.Palette;
 
@@ -163,9 +164,13 @@ internal sealed class CheerVesselArt(VesselParts parts)
         var half = MugSize / 2f;
         kit.Path("Handle", mug, [new(-half.X + 0.1f, half.Y - 0.5f), new(-half.X - 0.6f, half.Y - 0.6f), new(-half.X - 0.65f, -half.Y + 0.7f), new(-half.X + 0.1f, -half.Y + 0.55f)], 0.3f, Palette.Deep, DrawOrder.VesselBack);
         var glass = kit.Sprite("Glass", mug, new RoundedRectangleShape(0.25f), MugSize, MugGlass, DrawOrder.VesselBack);
-        kit.Sprite("Beer", mug, new RoundedRectangleShape(0.2f), new Vector2(MugSize.X - 0.24f, MugSize.Y - 0.5f), Beer, DrawOrder.Vessel, new Vector2(0f, -0.2f));
+        var beer = kit.Sprite("Beer", mug, new RoundedRectangleShape(0.2f), new Vector2(MugSize.X - 0.24f, MugSize.Y - 0.5f), Beer, DrawOrder.Vessel, new Vector2(0f, -0.2f));
         glass.OutlineColor = Palette.Deep;
         glass.OutlineWidth = 0.1f;
+        // The see-through glass draws its rim faintly: the beer carries an edge of its own, so the
+        // mug stands out from the pale ground.
+        beer.OutlineColor = Palette.Title;
+        beer.OutlineWidth = MugEdge;
         for (var i = 0; i < 3; i++)
             kit.Sprite("Dimple" + i, mug, Shape.Capsule, new Vector2(0.14f, 1.3f), LevelPalette.Paper.WithAlpha(0.45f), DrawOrder.VesselDetail, new Vector2(-0.5f + i * 0.5f, -0.25f));
         kit.Sprite("Head", mug, Shape.Capsule, new Vector2(MugSize.X + 0.15f, 0.6f), Foam, DrawOrder.VesselDetail, new Vector2(0f, half.Y - 0.1f));
