@@ -44,7 +44,8 @@ internal sealed class GalleryGroupView(MenuKit menuKit, LevelGroup group, Galler
 
     private SceneObject BuildPictures(SceneObject view)
     {
-        var panel = ui.Element("PicturesPanel", view, HudLayout.Middle, PicturesPanelAt, PicturesPanelSize);
+        var at = GalleryPrices.HasThemes(group) ? PicturesPanelAt : PicturesAlonePanelAt;
+        var panel = ui.Element("PicturesPanel", view, HudLayout.Middle, at, PicturesPanelSize);
         menuKit.Phrase("Heading", panel, HudLayout.Middle, new Vector2(0f, PicturesHeadingY), HeadingSize, Phrases.Pictures, HeadingFont, LevelPalette.Ink);
         for (var i = 0; i < GalleryPrices.PicturesPerGroup; i++) BuildPicture(panel, i);
         return panel;

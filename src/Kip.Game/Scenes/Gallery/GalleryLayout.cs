@@ -31,6 +31,8 @@ internal static class GalleryLayout
 
     // Group view.
     public static readonly Vector2 PicturesPanelAt = new(0f, 300f);
+    /// <summary>A group without themes (Tea) shows its pictures alone, nearer the middle of the view.</summary>
+    public static readonly Vector2 PicturesAlonePanelAt = new(0f, 80f);
     public static readonly Vector2 PicturesPanelSize = new(1000f, 800f);
     public static readonly Vector2 ThemesPanelAt = new(0f, -530f);
     public static readonly Vector2 ThemesPanelSize = new(1000f, 640f);
