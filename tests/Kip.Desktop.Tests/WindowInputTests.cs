@@ -63,6 +63,22 @@ public class WindowInputTests
     }
 
     [NeedsWindowInputFact]
+    public void Esc_typed_before_the_first_tap_asks_to_leave_and_again_lets_the_taps_through()
+    {
+        // The question holds the taps: a Space while it is open stops no block, so a lost Esc would show as a tap.
+        using var game = GameWindow.Start(LevelStarted, "--level", "4");
+
+        game.Type(QuickKeyMs, "Escape", "space");
+        GameWindow.Pause(SettleSeconds);
+        Assert.Equal(0, game.CountLines(Tap));
+
+        game.Type(QuickKeyMs, "Escape", "space");
+        game.WaitForLog(Tap);
+        GameWindow.Pause(SettleSeconds);
+        Assert.Equal(1, game.CountLines(Tap));
+    }
+
+    [NeedsWindowInputFact]
     public void A_held_click_stops_one_block_once()
     {
         using var game = GameWindow.Start(LevelStarted, "--level", "2");
