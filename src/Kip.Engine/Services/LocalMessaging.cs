@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Kip.Engine.Services.Analytics;
 
 namespace Kip.Engine.Services;
@@ -12,7 +11,7 @@ namespace Kip.Engine.Services;
 public sealed class LocalMessaging
 {
     public const string LoginEvent = "login";
-    private const int TokenBytes = 32;
+    private const int TokenGuids = 2;
 
     private readonly IAnalyticsService _analytics;
     private readonly MainLoopCallbacks _callbacks;
@@ -37,11 +36,16 @@ public sealed class LocalMessaging
             _tokenReceived += value;
             if (_tokenIssued) return;
             _tokenIssued = true;
-            var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(TokenBytes));
+            var token = NewToken();
             _callbacks.Post(() => _tokenReceived?.Invoke(token));
         }
         remove => _tokenReceived -= value;
     }
+
+    // 64 hexadecimal digits, as a messaging SDK's token looks. Random GUIDs come from the system's
+    // secure generator without loading the cryptography library (4 MB of a process's memory).
+    private static string NewToken() =>
+        string.Concat(Enumerable.Range(0, TokenGuids).Select(_ => Guid.NewGuid().ToString("N").ToUpperInvariant()));
 
     /// <summary>The analytics module's standard login event.</summary>
     public void LogLogin() => _analytics.Standard(LoginEvent);
