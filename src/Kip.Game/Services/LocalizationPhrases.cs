@@ -190,7 +190,7 @@ public static class LocalizationPhrases
             [LeaveLevel] = "Quitter ce niveau ?", [Yes] = "Oui", [No] = "Non", [Ok] = "OK",
             [RateQuestion] = "Kip te plaît ? Donne-lui cinq étoiles dans le store !", [Rate] = "Noter", [Share] = "Partager",
             [HintPerfect] = "Arrête chaque bloc pile sur sa ligne pour un arrêt parfait",
-            [HintCoins] = "Trois étoiles et des arrêts parfaits rapportent des pièces une fois par niveau",
+            [HintCoins] = "Trois étoiles, arrêts parfaits : des pièces une fois par niveau",
             [HintShake] = "Des gouttes coincées en route ? Appuie sur S pour secouer le verre",
             [TipsExplain] = "Bloqué ? Un indice montre où chaque bloc s’arrête le mieux. Touche l’ampoule pour l’acheter {TipPrice} pièces.",
             [Bonus] = "Bonus", [Party] = "Fête",
