@@ -1,5 +1,7 @@
+using Kip.Engine;
 using Kip.Engine.Drawing;
 using Kip.Engine.Scenes;
+using Kip.Engine.Ui;
 using Kip.Game.State;
 
 namespace Kip.Game.Menus;
@@ -11,6 +13,9 @@ namespace Kip.Game.Menus;
 public class GameThemeController : Component
 {
     public const string ThemeLog = "THEME: ";
+    public const string HeaderBandName = "HeaderBand";
+    /// <summary>The texts of the level's header: the group titles, the level word and its number.</summary>
+    public static readonly string[] HeaderTitleNames = ["Title_Top_L", "Top_L_Level", "Top_L_LevelIndex"];
 
     /// <summary>The level's background picture, which follows the camera.</summary>
     public PictureSprite? theme_Img;
@@ -44,5 +49,36 @@ public class GameThemeController : Component
         theme_Img.Picture = themes[themeIndex - 1];
         theme_Img.Enabled = theme_Img.Picture is not null;
         foreach (var piece in ownBackdrop) piece.SetActive(!theme_Img.Enabled);
+        if (theme_Img.Picture is { } picture) DressHeader(picture);
+    }
+
+    /// <summary>
+    /// The header band, made for the level's own pale ground, takes the theme's colour at the top
+    /// of the screen (a light band over a night sky looked like fog), and the titles on it turn
+    /// white or ink where their own colour would no longer read there.
+    /// </summary>
+    private void DressHeader(Picture theme)
+    {
+        if (TopColour(theme) is not { } top || Runtime.Find(HeaderBandName)?.GetComponent<Image>() is not { } band) return;
+        band.Color = top.WithAlpha(band.Color.A);
+        var readable = Contrast.Ratio(Rgba.White, top) >= Contrast.Ratio(GroupColorPair.Ink, top) ? Rgba.White : GroupColorPair.Ink;
+        foreach (var title in HeaderTitles())
+            if (Contrast.Ratio(title.Color, top) < Contrast.ForLargeText) title.Color = readable.WithAlpha(title.Color.A);
+    }
+
+    private IEnumerable<Text> HeaderTitles()
+    {
+        foreach (var name in HeaderTitleNames)
+            if (Runtime.Find(name) is { } found)
+                foreach (var text in found.GetComponentsInChildren<Text>(includeInactive: true))
+                    yield return text;
+    }
+
+    /// <summary>The picture's colour in the middle of its top row, where the header stands.</summary>
+    private static Rgba? TopColour(Picture picture)
+    {
+        if (picture.Pixels is not { } pixels || picture.Width <= 0) return null;
+        var i = picture.Width / 2 * Picture.BytesPerPixel;
+        return Rgba.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2]);
     }
 }

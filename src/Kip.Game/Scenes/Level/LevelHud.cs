@@ -21,7 +21,7 @@ internal sealed class LevelHud(UiKit ui, LevelPalette palette)
 {
     public const string CanvasName = "Canvas";
     public const string TitleCanvasName = "LevelTitleCanvas";
-    public const string HeaderBandName = "HeaderBand";
+    public const string HeaderBandName = GameThemeController.HeaderBandName;
     private const int CanvasOrder = 2;
     /// <summary>The exit question covers the whole level, its pills and buttons included.</summary>
     private const int ExitPanelOrder = 9;
