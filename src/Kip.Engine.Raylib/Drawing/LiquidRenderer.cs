@@ -135,7 +135,7 @@ internal sealed class LiquidRenderer : IDisposable
         if (_fields.TryGetValue(surface, out var field) && field.Texture.Width == width && field.Texture.Height == height)
             return field;
         if (_fields.ContainsKey(surface)) RL.UnloadRenderTexture(field);
-        field = RL.LoadRenderTexture(width, height);
+        field = ColorTarget.Load(width, height);
         RL.SetTextureFilter(field.Texture, TextureFilter.Bilinear);
         _fields[surface] = field;
         return field;

@@ -124,7 +124,7 @@ public sealed class WindowHost : IDisposable
         if (Letterbox.Width <= 0 || Letterbox.Height <= 0) return;
         if (_target.Id != 0 && _target.Texture.Width == Letterbox.Width && _target.Texture.Height == Letterbox.Height) return;
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-        _target = RL.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
+        _target = ColorTarget.Load(Letterbox.Width, Letterbox.Height);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _runtime.ScreenSize = Letterbox.Size;
     }
