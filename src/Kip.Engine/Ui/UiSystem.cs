@@ -119,7 +119,7 @@ public sealed class UiSystem
         if (input.PadButtonWentDown(PadButton.A) && !padPressedButton) input.PressKey(Key.Space);
         if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(_frameMap, _frameModal);
         // A question holds the player: the game beneath takes no tap, key or finger, until it closes.
-        if (_frameModal is not null || OpenModal() is not null) input.WithholdFromGame();
+        if (_frameModal is not null) input.WithholdFromGame();
     }
 
     private void SettleFocus()
