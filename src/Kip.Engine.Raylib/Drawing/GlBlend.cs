@@ -6,7 +6,6 @@ namespace Kip.Engine.Raylib.Drawing;
 /// <summary>The OpenGL blend factors our passes set by hand.</summary>
 internal static class GlBlend
 {
-    public const int Zero = 0;
     public const int One = 1;
     public const int FuncAdd = 0x8006;
 
@@ -14,13 +13,6 @@ internal static class GlBlend
     public static void BeginAdd()
     {
         Rlgl.SetBlendFactors(One, One, FuncAdd);
-        RL.BeginBlendMode(BlendMode.Custom);
-    }
-
-    /// <summary>Replaces what is there with what is drawn, alpha ignored.</summary>
-    public static void BeginCopy()
-    {
-        Rlgl.SetBlendFactors(One, Zero, FuncAdd);
         RL.BeginBlendMode(BlendMode.Custom);
     }
 }

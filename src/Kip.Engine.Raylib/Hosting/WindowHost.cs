@@ -125,7 +125,6 @@ public sealed class WindowHost : IDisposable
         if (_target.Id != 0 && _target.Texture.Width == Letterbox.Width && _target.Texture.Height == Letterbox.Height) return;
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         _target = ColorTarget.Load(Letterbox.Width, Letterbox.Height);
-        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _runtime.ScreenSize = Letterbox.Size;
     }
 
@@ -139,16 +138,12 @@ public sealed class WindowHost : IDisposable
 
     private void Present()
     {
-        var dpi = RL.GetWindowScaleDPI();
-        var box = Letterbox;
-        var destination = new Rectangle(box.X / dpi.X, box.Y / dpi.Y, box.Width / dpi.X, box.Height / dpi.Y);
         RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
-        // The frame's alpha is only what blending left in the target (below 1 under every
-        // translucent sprite), not a transparency of the picture: copy the colours as they are.
-        GlBlend.BeginCopy();
-        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), destination, Vector2.Zero, 0f, Color.White);
-        RL.EndBlendMode();
+        var box = Letterbox;
+        var (windowWidth, windowHeight) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        // Bars only where the picture does not reach: a clear of the whole window costs as much as the copy.
+        if (box.X > 0 || box.Y > 0 || box.Width < windowWidth || box.Height < windowHeight) RL.ClearBackground(Color.Black);
+        FramebufferBlit.ToWindow(_target, box, windowHeight);
         RL.EndDrawing();
     }
 
