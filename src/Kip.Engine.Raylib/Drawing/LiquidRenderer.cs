@@ -7,13 +7,18 @@ namespace Kip.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws a <see cref="LiquidSurface"/>: its drops are added up as soft blobs in an offscreen field,
-/// then the field is thresholded onto the frame by <see cref="LiquidShader"/>.
+/// then the field is thresholded onto the frame by <see cref="LiquidShader"/>. The field has half
+/// the screen's pixels each way: the blobs are smooth over many pixels, so the threshold pass,
+/// reading the field filtered, finds the same edges, while the blobs cost a quarter of the pixels.
 /// </summary>
 internal sealed class LiquidRenderer : IDisposable
 {
     private const int BlobTextureSize = 64;
 
-    /// <summary>Pixels around the blobs the threshold pass may still smooth into.</summary>
+    /// <summary>Screen pixels per field pixel, each way.</summary>
+    private const int FieldScale = 2;
+
+    /// <summary>Screen pixels around the blobs the threshold pass may still smooth into.</summary>
     private const float SmoothingPixels = 2f;
 
     private readonly Dictionary<LiquidSurface, RenderTexture2D> _fields = new();
@@ -38,19 +43,21 @@ internal sealed class LiquidRenderer : IDisposable
 
     /// <summary>
     /// Adds up the drops of a surface in its field. Runs before the frame's own drawing, as it
-    /// switches targets. Only the box around the drops on screen is cleared, filled and later laid
-    /// over the frame: outside it the field holds no liquid.
+    /// switches targets. Only the box around the drops on screen is filled and later laid over the
+    /// frame: outside it the field holds no liquid. The clear reaches one field pixel further, so
+    /// the filtered read at the box's rim never picks up an earlier frame's drops.
     /// </summary>
     public void Prepare(LiquidSurface surface, in ScreenView view)
     {
-        var field = FieldFor(surface, (int)view.ScreenSize.X, (int)view.ScreenSize.Y);
-        var radius = surface.BlobRadius * view.PixelsPerUnit;
-        var box = DropBox(surface, view, radius);
+        var field = FieldFor(surface, FieldPixels(view.ScreenSize.X), FieldPixels(view.ScreenSize.Y));
+        var radius = surface.BlobRadius * view.PixelsPerUnit / FieldScale;
+        var box = DropBox(surface, view, radius, field.Texture.Width, field.Texture.Height);
         _boxes[surface] = box;
         if (box.Width <= 0 || box.Height <= 0) return;
 
         RenderTargetStack.Push(field);
-        RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        var cleared = box.Grown(1, field.Texture.Width, field.Texture.Height);
+        RL.BeginScissorMode(cleared.X, cleared.Y, cleared.Width, cleared.Height);
         RL.ClearBackground(new Color(0, 0, 0, 0));
         GlBlend.BeginAdd();
         var source = new Rectangle(0, 0, BlobTextureSize, BlobTextureSize);
@@ -58,7 +65,7 @@ internal sealed class LiquidRenderer : IDisposable
         foreach (var drop in surface.Particles)
         {
             if (!drop.IsLive) continue;
-            var centre = view.ToScreen(drop.Position);
+            var centre = view.ToScreen(drop.Position) / FieldScale;
             if (!box.Holds(centre, radius)) continue;
             var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
             var c = drop.Color;
@@ -81,36 +88,49 @@ internal sealed class LiquidRenderer : IDisposable
         RL.BeginShaderMode(_shader);
         // Render targets are stored bottom row first, so the field is read upside down.
         var source = new Rectangle(box.X, field.Texture.Height - box.Y - box.Height, box.Width, -box.Height);
-        var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        var target = new Rectangle(box.X * FieldScale, box.Y * FieldScale, box.Width * FieldScale, box.Height * FieldScale);
         RL.DrawTexturePro(field.Texture, source, target, Vector2.Zero, 0f, new Color(255, 255, 255, (int)(Math.Clamp(surface.Alpha, 0f, 1f) * 255)));
         RL.EndShaderMode();
     }
 
-    /// <summary>The whole pixels on screen the live drops' blobs reach, one pixel wider for the smoothing; empty when none shows.</summary>
-    private static PixelBox DropBox(LiquidSurface surface, in ScreenView view, float radius)
+    private static int FieldPixels(float screenPixels) => (int)MathF.Ceiling(screenPixels / FieldScale);
+
+    /// <summary>
+    /// The whole field pixels the live drops' blobs (of <paramref name="radius"/> field pixels) reach,
+    /// with room for the smoothing on screen; empty when none shows.
+    /// </summary>
+    private static PixelBox DropBox(LiquidSurface surface, in ScreenView view, float radius, int fieldWidth, int fieldHeight)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var drop in surface.Particles)
         {
             if (!drop.IsLive) continue;
-            var centre = view.ToScreen(drop.Position);
+            var centre = view.ToScreen(drop.Position) / FieldScale;
             min = Vector2.Min(min, centre);
             max = Vector2.Max(max, centre);
         }
-        var reach = radius + SmoothingPixels;
+        var reach = radius + SmoothingPixels / FieldScale;
         var left = Math.Max(0, (int)MathF.Floor(min.X - reach));
         var top = Math.Max(0, (int)MathF.Floor(min.Y - reach));
-        var right = Math.Min((int)view.ScreenSize.X, (int)MathF.Ceiling(max.X + reach));
-        var bottom = Math.Min((int)view.ScreenSize.Y, (int)MathF.Ceiling(max.Y + reach));
+        var right = Math.Min(fieldWidth, (int)MathF.Ceiling(max.X + reach));
+        var bottom = Math.Min(fieldHeight, (int)MathF.Ceiling(max.Y + reach));
         return new PixelBox(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
-    /// <summary>A box of screen pixels, origin top-left.</summary>
+    /// <summary>A box of field pixels, origin top-left.</summary>
     private readonly record struct PixelBox(int X, int Y, int Width, int Height)
     {
         public bool Holds(Vector2 centre, float radius) =>
             centre.X + radius >= X && centre.Y + radius >= Y && centre.X - radius <= X + Width && centre.Y - radius <= Y + Height;
+
+        /// <summary>This box with <paramref name="by"/> more pixels on every side, within a field of the given size.</summary>
+        public PixelBox Grown(int by, int width, int height)
+        {
+            var left = Math.Max(0, X - by);
+            var top = Math.Max(0, Y - by);
+            return new PixelBox(left, top, Math.Min(width, X + Width + by) - left, Math.Min(height, Y + Height + by) - top);
+        }
     }
 
     /// <summary>Frees the fields of surfaces that are gone.</summary>
