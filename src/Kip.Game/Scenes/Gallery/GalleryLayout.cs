@@ -83,9 +83,10 @@ internal static class GalleryLayout
     public static readonly Vector2 ViewerCaptureSize = new(760f, 680f);
     public static readonly Vector2[] ViewerStarsAt = [new(-150f, 140f), new(0f, 160f), new(150f, 140f)];
     public static readonly Vector2 ViewerStarSize = new(120f, 120f);
-    public static readonly Vector2 ViewerLikesAt = new(0f, -190f);
-    public static readonly Vector2 ViewerLikesSize = new(320f, 90f);
-    public static readonly Vector2 ViewerHeartAt = new(-90f, 0f);
+    /// <summary>In the photo's lower right corner, clear of the glass, whichever glass it is.</summary>
+    public static readonly Vector2 ViewerLikesAt = new(232f, -210f);
+    public static readonly Vector2 ViewerLikesSize = new(240f, 86f);
+    public static readonly Vector2 ViewerHeartAt = new(-70f, 0f);
     public static readonly Vector2 ViewerHeartSize = new(56f, 56f);
     public static readonly Vector2 ViewerLikesTextAt = new(40f, 0f);
     public static readonly Vector2 ViewerLikesTextSize = new(200f, 80f);
