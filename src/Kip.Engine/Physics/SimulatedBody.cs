@@ -79,8 +79,7 @@ internal sealed class SimulatedBody
         Current = new BodyPose(new Vector2(position.X, position.Y), Body.Rotation);
         if (Body.BodyType != BodyType.Dynamic || Current == Previous) return;
 
-        Object.Position = new Vector3(Current.Position, Object.Position.Z);
-        Object.RotationZ = Current.Radians * AetherConversions.RadiansToDegrees;
+        Object.SetPose(new Vector3(Current.Position, Object.Position.Z), Current.Radians * AetherConversions.RadiansToDegrees);
         _seenTransformVersion = Object.TransformVersion;
         foreach (var collider in Colliders) collider.SeenTransformVersion = collider.Object.TransformVersion;
     }

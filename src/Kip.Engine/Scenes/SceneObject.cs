@@ -203,6 +203,14 @@ public sealed class SceneObject
 
     public Vector2 Position2D => new(Position.X, Position.Y);
 
+    /// <summary>Sets the world position and rotation together: one change of the transform for the object and its children.</summary>
+    public void SetPose(Vector3 position, float rotationZ)
+    {
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localEuler = _localEuler with { Z = rotationZ - (Parent?.RotationZ ?? 0f) };
+        TouchTransform();
+    }
+
     /// <summary>The object's local x axis in world space.</summary>
     public Vector2 Right
     {

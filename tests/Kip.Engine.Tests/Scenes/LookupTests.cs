@@ -105,6 +105,28 @@ public class LookupTests
         AssertNear(new Vector3(5, 5, 0), child.Position);
     }
 
+    [Fact]
+    public void Setting_a_pose_at_once_places_an_object_as_setting_its_position_and_rotation_does()
+    {
+        var parent = _runtime.CreateObject("parent");
+        parent.LocalPosition = new Vector3(2, 1, 0);
+        parent.LocalRotationZ = 30;
+        parent.LocalScale = new Vector3(2, 0.5f, 1);
+        var oneByOne = _runtime.CreateObject("one by one", parent);
+        var atOnce = _runtime.CreateObject("at once", parent);
+        var drop = _runtime.CreateObject("drop", atOnce);
+        drop.LocalPosition = new Vector3(0.5f, 0, 0);
+        var dropBefore = drop.Position;
+
+        oneByOne.Position = new Vector3(-3, 4, 0.5f);
+        oneByOne.RotationZ = 75;
+        atOnce.SetPose(new Vector3(-3, 4, 0.5f), 75);
+
+        Assert.Equal(oneByOne.LocalPosition, atOnce.LocalPosition);
+        Assert.Equal(oneByOne.RotationZ, atOnce.RotationZ);
+        Assert.NotEqual(dropBefore, drop.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
