@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kip.Engine.Hosting;
+using Kip.Engine.Scenes;
 
 namespace Kip.Engine.Tests.Scenes;
 
@@ -85,10 +86,7 @@ public class LookupTests
     [Fact]
     public void World_pose_composes_through_parents_and_survives_reparenting()
     {
-        var parent = _runtime.CreateObject("parent");
-        parent.LocalPosition = new Vector3(2, 1, 0);
-        parent.LocalRotationZ = 90;
-        parent.LocalScale = new Vector3(2, 2, 1);
+        var parent = Parent(90, new Vector3(2, 2, 1));
         var child = _runtime.CreateObject("child", parent);
         child.LocalPosition = new Vector3(1, 0, 0);
 
@@ -108,10 +106,7 @@ public class LookupTests
     [Fact]
     public void Setting_a_pose_at_once_places_an_object_as_setting_its_position_and_rotation_does()
     {
-        var parent = _runtime.CreateObject("parent");
-        parent.LocalPosition = new Vector3(2, 1, 0);
-        parent.LocalRotationZ = 30;
-        parent.LocalScale = new Vector3(2, 0.5f, 1);
+        var parent = Parent(30, new Vector3(2, 0.5f, 1));
         var oneByOne = _runtime.CreateObject("one by one", parent);
         var atOnce = _runtime.CreateObject("at once", parent);
         var drop = _runtime.CreateObject("drop", atOnce);
@@ -125,6 +120,15 @@ public class LookupTests
         Assert.Equal(oneByOne.LocalPosition, atOnce.LocalPosition);
         Assert.Equal(oneByOne.RotationZ, atOnce.RotationZ);
         Assert.NotEqual(dropBefore, drop.Position);
+    }
+
+    private SceneObject Parent(float degrees, Vector3 scale)
+    {
+        var parent = _runtime.CreateObject("parent");
+        parent.LocalPosition = new Vector3(2, 1, 0);
+        parent.LocalRotationZ = degrees;
+        parent.LocalScale = scale;
+        return parent;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
