@@ -258,14 +258,7 @@ public class GalleryTests
     {
         using var folder = new TempFolder();
         var sheet = new RecordingShareSheet();
-        var stage = new GameStage(store => store.SetInt(ProgressKeys.LevelBuyPic(FirstPictured), 1));
-        stage.Runtime.AddService(new TemporaryCache(folder.Path));
-        stage.Runtime.AddService<IShareSheet>(sheet);
-        stage.Open(GalleryController.SceneName);
-        stage.Seconds(2.5f);
-        OpenGroup(stage, Water);
-        stage.Click(Picture(stage, FirstPictured).IG!.GetComponent<Button>()!, 2f);
-        var viewer = stage.Runtime.FindComponent<ShowIGPic>()!;
+        var (stage, viewer) = ViewerOfFirstPicture(folder, sheet);
 
         stage.Click(viewer.Share!);
 
@@ -274,6 +267,43 @@ public class GalleryTests
         // 760 × 680 units of the 1080-unit-wide canvas on the 540-pixel-wide headless screen.
         Assert.Equal((380, 340), (viewer.texture!.Width, viewer.texture.Height));
         Assert.True(File.Exists(viewer.filePath));
+    }
+
+    /// <summary>The gallery with the first Water picture bought, open in the viewer; shares go to <paramref name="sheet"/>.</summary>
+    private static (GameStage Stage, ShowIGPic Viewer) ViewerOfFirstPicture(TempFolder cache, IShareSheet sheet)
+    {
+        var stage = new GameStage(store => store.SetInt(ProgressKeys.LevelBuyPic(FirstPictured), 1));
+        stage.Runtime.AddService(new TemporaryCache(cache.Path));
+        stage.Runtime.AddService(sheet);
+        stage.Open(GalleryController.SceneName);
+        stage.Seconds(2.5f);
+        OpenGroup(stage, Water);
+        stage.Click(Picture(stage, FirstPictured).IG!.GetComponent<Button>()!, 2f);
+        return (stage, stage.Runtime.FindComponent<ShowIGPic>()!);
+    }
+
+    /// <summary>Notes how the viewer's close cross shows at the moment a captured picture is handed on.</summary>
+    private sealed class CrossAtShare(Func<float> crossAlpha) : IShareSheet
+    {
+        public float? Alpha { get; private set; }
+
+        public void Open(Kip.Engine.Runtime runtime, ShareRequest request) => Alpha = crossAlpha();
+    }
+
+    [Fact]
+    public void The_close_cross_on_the_cards_corner_sits_the_capture_out_and_comes_back()
+    {
+        using var folder = new TempFolder();
+        ShowIGPic? shown = null;
+        var sheet = new CrossAtShare(() => shown!.Close!.GetComponent<Image>()!.Alpha);
+        var (stage, viewer) = ViewerOfFirstPicture(folder, sheet);
+        shown = viewer;
+        Assert.Equal(1f, viewer.Close!.GetComponent<Image>()!.Alpha);
+
+        stage.Click(viewer.Share!);
+
+        Assert.Equal(0f, sheet.Alpha);
+        Assert.Equal(1f, viewer.Close.GetComponent<Image>()!.Alpha);
     }
 
     [Fact]

@@ -95,7 +95,16 @@ public sealed class ShowIGPic : Component
         Object.ScaleTo(Vector3.One, SharePauseSeconds).OnComplete(() => StartRoutine(TakeSS()));
     }
 
-    public IEnumerator TakeSS() => ShareCapture.TakeSS(Runtime, CanvasName, IG_Pic!, CaptureSize, _shared);
+    public IEnumerator TakeSS()
+    {
+        // The close cross stands on the card's corner, inside the part captured: it sits the
+        // capture out, so the shared picture shows no piece of it.
+        var close = Close!.GetComponent<Image>()!;
+        var shown = close.Alpha;
+        close.Alpha = 0f;
+        yield return ShareCapture.TakeSS(Runtime, CanvasName, IG_Pic!, CaptureSize, _shared);
+        close.Alpha = shown;
+    }
 
     private void SetShown(bool shown)
     {
