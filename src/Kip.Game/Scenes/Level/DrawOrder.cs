@@ -15,11 +15,12 @@ internal static class DrawOrder
     public const int TipLine = 11;
     public const int Ripple = 12;
     public const int PerfectLabel = 13;
+    // The hint arrow bobs where the stream will fall, often onto the first star: the star stays whole over it.
+    public const int Arrow = 14;
     public const int Star = 15;
     public const int VesselBack = 18;
     public const int Vessel = 20;
     public const int VesselDetail = 21;
-    public const int Arrow = 24;
     public const int Face = 40;
     public const int FaceDetail = 41;
 }
