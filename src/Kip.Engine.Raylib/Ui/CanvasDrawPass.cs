@@ -58,6 +58,7 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
             }
         }
         if (ui.FocusedButton is { } focused) FocusRing.Draw(_shader, focused.ScreenRect, runtime.Clock.UnscaledTime);
+        _texts.ForgetRemoved();
     }
 
     private void DrawImage(Image image, ScreenRect screen, Vector2 pixelsPerUnit, Vector2 pivot, float rotation, float groupAlpha)

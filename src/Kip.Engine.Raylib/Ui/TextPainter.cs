@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Kip.Engine.Raylib.Drawing;
 using Kip.Engine.Ui;
 using Raylib_cs;
@@ -7,7 +6,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Kip.Engine.Raylib.Ui;
 
-/// <summary>Draws a <see cref="Text"/>: breaks it into lines that fit the rectangle, then places the block by its alignment.</summary>
+/// <summary>Draws a <see cref="Text"/>: breaks it into lines that fit the rectangle (kept while nothing changes, <see cref="TextLayout"/>), then places the block by its alignment.</summary>
 internal sealed class TextPainter
 {
     /// <summary>Distance between baselines, as a multiple of the font size.</summary>
@@ -16,6 +15,8 @@ internal sealed class TextPainter
     public const float LetterSpacing = 0f;
 
     private readonly FontSet _fonts;
+    private readonly Dictionary<Text, TextLayout> _layouts = new();
+    private readonly List<Text> _removed = new();
 
     public TextPainter(FontSet fonts) => _fonts = fonts;
 
@@ -25,7 +26,9 @@ internal sealed class TextPainter
         var font = _fonts.Get(text.FontName, text.Bold, text.Content);
 
         var size = text.FontSize * pixelsPerUnit.Y;
-        var lines = text.Wrap ? Wrap(font, text.Content, size, rect.Width) : text.Content.Split('\n').ToList();
+        if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = new TextLayout();
+        layout.Update(font, text.Content, size, text.Wrap, rect.Width);
+        var lines = layout.Lines;
         var place = text.Alignment.Fraction();
         var step = size * LineHeight;
         var blockHeight = step * (lines.Count - 1) + size;
@@ -34,31 +37,17 @@ internal sealed class TextPainter
 
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = Rl.MeasureTextEx(font, lines[i], size, LetterSpacing).X;
-            var at = new Vector2(rect.X + (rect.Width - width) * place.X, top + i * step);
+            var at = new Vector2(rect.X + (rect.Width - layout.Widths[i]) * place.X, top + i * step);
             Rl.DrawTextPro(font, lines[i], pivot, pivot - at, rotation, size, LetterSpacing, color);
         }
     }
 
-    /// <summary>Breaks at spaces and line feeds so each line fits <paramref name="maxWidth"/>; a word longer than a line stays whole.</summary>
-    private static List<string> Wrap(Font font, string content, float size, float maxWidth)
+    /// <summary>Lets go of the layouts of texts that are gone.</summary>
+    public void ForgetRemoved()
     {
-        var lines = new List<string>();
-        foreach (var paragraph in content.Split('\n'))
-        {
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : $"{line} {word}";
-                if (line.Length > 0 && Rl.MeasureTextEx(font, candidate, size, LetterSpacing).X > maxWidth)
-                {
-                    lines.Add(line.ToString());
-                    line.Clear().Append(word);
-                }
-                else line.Clear().Append(candidate);
-            }
-            lines.Add(line.ToString());
-        }
-        return lines;
+        foreach (var text in _layouts.Keys)
+            if (text.IsRemoved) _removed.Add(text);
+        foreach (var text in _removed) _layouts.Remove(text);
+        _removed.Clear();
     }
 }
