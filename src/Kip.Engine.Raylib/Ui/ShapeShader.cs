@@ -65,7 +65,11 @@ internal sealed class ShapeShader : IDisposable
         void main() {
             vec2 local = fragTexCoord * (size + 2.0 * room) - room;
             vec2 p = local - size * 0.5;
-            float d = shape == 0 ? box(p, size * 0.5, radius) : shape == 1 ? ellipse(p, size * 0.5) : polygon(p);
+            // Branches, not a choice between three values: software GL would work out all three.
+            float d;
+            if (shape == 0) d = box(p, size * 0.5, radius);
+            else if (shape == 1) d = ellipse(p, size * 0.5);
+            else d = polygon(p);
             float cover = clamp(0.5 - d, 0.0, 1.0);
             if (ring > 0.0) cover *= clamp(0.5 + d + ring, 0.0, 1.0);
             if (fillAmount < 1.0) {
@@ -118,7 +122,8 @@ internal sealed class ShapeShader : IDisposable
         Set(_ring, cut.RingWidth, ShaderUniformDataType.Float);
         Set(_fillMethod, (int)cut.FillMethod, ShaderUniformDataType.Int);
         Set(_fillAmount, cut.FillAmount, ShaderUniformDataType.Float);
-        if (cut.Shape == ShaderShape.Polygon) SetPolygon(polygon);
+        // No corners for the other shapes, so no pass over a polygon's edges is ever paid for them.
+        SetPolygon(cut.Shape == ShaderShape.Polygon ? polygon : default);
 
         var texture = picture ?? _white;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
@@ -136,7 +141,7 @@ internal sealed class ShapeShader : IDisposable
             _pointBuffer[2 * i] = polygon[i].X;
             _pointBuffer[2 * i + 1] = polygon[i].Y;
         }
-        Rl.SetShaderValueV(_shader, _points, _pointBuffer, ShaderUniformDataType.Vec2, count);
+        if (count > 0) Rl.SetShaderValueV(_shader, _points, _pointBuffer, ShaderUniformDataType.Vec2, count);
         Set(_pointCount, count, ShaderUniformDataType.Int);
     }
 
