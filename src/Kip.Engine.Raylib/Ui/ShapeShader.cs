@@ -13,6 +13,9 @@ internal enum ShaderShape { Box = 0, Ellipse = 1, Polygon = 2 }
 /// edge (a rounded box, an ellipse or a polygon) and turns it into coverage, so edges are smooth at
 /// any size without multisampling. It also cuts the shape by the fill amount and can draw only a
 /// ring along the edge. The quad it runs on may carry a picture, which is then cut the same way.
+/// It is built twice: whole, and without the polygon and the fill cut for the boxes and ellipses
+/// most images are. Software GL works through every branch of a shader, taken or not, so the whole
+/// one costs several times as much a pixel.
 /// </summary>
 internal sealed class ShapeShader : IDisposable
 {
@@ -21,8 +24,10 @@ internal sealed class ShapeShader : IDisposable
     /// <summary>Pixels the quad reaches past the shape on every side, room for the smooth edge.</summary>
     public const float EdgeRoom = 1.5f;
 
+    private const string Version = "#version 330\n";
+    private const string RoundShapesOnly = "#define ROUND_SHAPES_ONLY\n";
+
     private const string Source = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -48,6 +53,7 @@ internal sealed class ShapeShader : IDisposable
             return (k - 1.0) * min(extent.x, extent.y);
         }
 
+        #ifndef ROUND_SHAPES_ONLY
         float polygon(vec2 p) {
             float d = dot(p - points[0], p - points[0]);
             float s = 1.0;
@@ -61,17 +67,19 @@ internal sealed class ShapeShader : IDisposable
             }
             return s * sqrt(d);
         }
+        #endif
 
         void main() {
             vec2 local = fragTexCoord * (size + 2.0 * room) - room;
             vec2 p = local - size * 0.5;
-            // Branches, not a choice between three values: software GL would work out all three.
-            float d;
-            if (shape == 0) d = box(p, size * 0.5, radius);
-            else if (shape == 1) d = ellipse(p, size * 0.5);
-            else d = polygon(p);
+        #ifdef ROUND_SHAPES_ONLY
+            float d = shape == 0 ? box(p, size * 0.5, radius) : ellipse(p, size * 0.5);
+        #else
+            float d = shape == 0 ? box(p, size * 0.5, radius) : shape == 1 ? ellipse(p, size * 0.5) : polygon(p);
+        #endif
             float cover = clamp(0.5 - d, 0.0, 1.0);
             if (ring > 0.0) cover *= clamp(0.5 + d + ring, 0.0, 1.0);
+        #ifndef ROUND_SHAPES_ONLY
             if (fillAmount < 1.0) {
                 if (fillMethod == 0) cover *= clamp(fillAmount * size.x - local.x + 0.5, 0.0, 1.0);
                 else if (fillMethod == 1) cover *= clamp(fillAmount * size.y - (size.y - local.y) + 0.5, 0.0, 1.0);
@@ -81,31 +89,22 @@ internal sealed class ShapeShader : IDisposable
                     cover *= step(turn, fillAmount);
                 }
             }
+        #endif
             vec4 texel = texture(texture0, clamp(local / size, 0.0, 1.0));
             finalColor = texel * fragColor * colDiffuse * vec4(1.0, 1.0, 1.0, cover);
         }
         """;
 
-    private readonly Shader _shader;
+    private readonly Program _whole = new(Version + Source, withCuts: true);
+    private readonly Program _round = new(Version + RoundShapesOnly + Source, withCuts: false);
     private readonly Texture2D _white;
-    private readonly int _size, _room, _shape, _radius, _ring, _fillMethod, _fillAmount, _points, _pointCount;
     private readonly float[] _pointBuffer = new float[MaxPolygonPoints * 2];
 
     public ShapeShader()
     {
-        _shader = Rl.LoadShaderFromMemory(null, Source);
         var blank = Rl.GenImageColor(1, 1, Color.White);
         _white = Rl.LoadTextureFromImage(blank);
         Rl.UnloadImage(blank);
-        _size = Location("size");
-        _room = Location("room");
-        _shape = Location("shape");
-        _radius = Location("radius");
-        _ring = Location("ring");
-        _fillMethod = Location("fillMethod");
-        _fillAmount = Location("fillAmount");
-        _points = Location("points");
-        _pointCount = Location("pointCount");
     }
 
     /// <summary>
@@ -114,16 +113,20 @@ internal sealed class ShapeShader : IDisposable
     /// </summary>
     public void Draw(in ShapeCut cut, ScreenRect rect, Vector2 pivot, float rotation, Color color, Texture2D? picture = null, ReadOnlySpan<Vector2> polygon = default)
     {
-        Rl.BeginShaderMode(_shader);
-        Set(_size, rect.Size, ShaderUniformDataType.Vec2);
-        Set(_room, EdgeRoom, ShaderUniformDataType.Float);
-        Set(_shape, (int)cut.Shape, ShaderUniformDataType.Int);
-        Set(_radius, Math.Min(cut.CornerRadius, Math.Min(rect.Width, rect.Height) / 2f), ShaderUniformDataType.Float);
-        Set(_ring, cut.RingWidth, ShaderUniformDataType.Float);
-        Set(_fillMethod, (int)cut.FillMethod, ShaderUniformDataType.Int);
-        Set(_fillAmount, cut.FillAmount, ShaderUniformDataType.Float);
-        // No corners for the other shapes, so no pass over a polygon's edges is ever paid for them.
-        SetPolygon(cut.Shape == ShaderShape.Polygon ? polygon : default);
+        var program = cut.Shape == ShaderShape.Polygon || cut.FillAmount < 1f ? _whole : _round;
+        Rl.BeginShaderMode(program.Shader);
+        program.Set(program.Size, rect.Size, ShaderUniformDataType.Vec2);
+        program.Set(program.Room, EdgeRoom, ShaderUniformDataType.Float);
+        program.Set(program.ShapeKind, (int)cut.Shape, ShaderUniformDataType.Int);
+        program.Set(program.Radius, Math.Min(cut.CornerRadius, Math.Min(rect.Width, rect.Height) / 2f), ShaderUniformDataType.Float);
+        program.Set(program.Ring, cut.RingWidth, ShaderUniformDataType.Float);
+        if (program == _whole)
+        {
+            program.Set(program.FillMethod, (int)cut.FillMethod, ShaderUniformDataType.Int);
+            program.Set(program.FillAmount, cut.FillAmount, ShaderUniformDataType.Float);
+            // No corners for the other shapes, so no pass over a polygon's edges is paid for them.
+            SetPolygon(program, cut.Shape == ShaderShape.Polygon ? polygon : default);
+        }
 
         var texture = picture ?? _white;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
@@ -133,7 +136,7 @@ internal sealed class ShapeShader : IDisposable
         Rl.EndShaderMode();
     }
 
-    private void SetPolygon(ReadOnlySpan<Vector2> polygon)
+    private void SetPolygon(Program program, ReadOnlySpan<Vector2> polygon)
     {
         var count = Math.Min(polygon.Length, MaxPolygonPoints);
         for (var i = 0; i < count; i++)
@@ -141,19 +144,44 @@ internal sealed class ShapeShader : IDisposable
             _pointBuffer[2 * i] = polygon[i].X;
             _pointBuffer[2 * i + 1] = polygon[i].Y;
         }
-        if (count > 0) Rl.SetShaderValueV(_shader, _points, _pointBuffer, ShaderUniformDataType.Vec2, count);
-        Set(_pointCount, count, ShaderUniformDataType.Int);
+        if (count > 0) Rl.SetShaderValueV(program.Shader, program.Points, _pointBuffer, ShaderUniformDataType.Vec2, count);
+        program.Set(program.PointCount, count, ShaderUniformDataType.Int);
     }
-
-    private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged =>
-        Rl.SetShaderValue(_shader, location, value, type);
-
-    private int Location(string name) => Rl.GetShaderLocation(_shader, name);
 
     public void Dispose()
     {
-        Rl.UnloadShader(_shader);
+        _whole.Dispose();
+        _round.Dispose();
         Rl.UnloadTexture(_white);
+    }
+
+    /// <summary>One build of the shader and where its settings go; the fill cut and the polygon only in the whole one.</summary>
+    private sealed class Program : IDisposable
+    {
+        public readonly Shader Shader;
+        public readonly int Size, Room, ShapeKind, Radius, Ring, FillMethod, FillAmount, Points, PointCount;
+
+        public Program(string source, bool withCuts)
+        {
+            Shader = Rl.LoadShaderFromMemory(null, source);
+            Size = Location("size");
+            Room = Location("room");
+            ShapeKind = Location("shape");
+            Radius = Location("radius");
+            Ring = Location("ring");
+            if (!withCuts) return;
+            FillMethod = Location("fillMethod");
+            FillAmount = Location("fillAmount");
+            Points = Location("points");
+            PointCount = Location("pointCount");
+        }
+
+        public void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged =>
+            Rl.SetShaderValue(Shader, location, value, type);
+
+        private int Location(string name) => Rl.GetShaderLocation(Shader, name);
+
+        public void Dispose() => Rl.UnloadShader(Shader);
     }
 }
 
