@@ -63,7 +63,7 @@ public sealed class SpecialLevelControl : Component
     {
         shareButton = Runtime.Find("ShareButton")!.GetComponent<Button>();
         IG_Pic!.LocalMoveTo(ShownPlace, FlySeconds).SetEase(Ease.OutExpo);
-        IG_Pic.LocalRotateTo(0f, FlySeconds).SetEase(Ease.OutExpo);
+        IG_Pic!.LocalRotateTo(0f, FlySeconds).SetEase(Ease.OutExpo);
         Runtime.Tweens().To(() => mStartValue, v => LoveNum!.Content = ((int)v).ToString(), mEndValue, mDuration)
             .SetEase(Ease.OutExpo)
             .SetDelay(CountDelaySeconds)
