@@ -33,6 +33,8 @@ namespace Kip.Desktop;
 public sealed class DesktopGame : IDisposable
 {
     private readonly PlayerData _data;
+    private readonly CanvasDrawPass _canvas;
+    private readonly WorldDrawPass _world;
     private Task<IReadOnlyList<NumberedLevel>>? _levels;
     private string? _menuScene;
 
@@ -53,6 +55,9 @@ public sealed class DesktopGame : IDisposable
             MaxFramesPerSecond = screenshot ? options.MaxFps ?? FramePacing.Unlimited : options.MaxFps,
         });
         Host.OnShutdown(_data.Save);
+        _world = new WorldDrawPass(Host.Pictures);
+        _canvas = new CanvasDrawPass(Host.Pictures);
+        StartTrace.Reached("runtime and player data");
     }
 
     public DesktopOptions Options { get; }
@@ -69,13 +74,18 @@ public sealed class DesktopGame : IDisposable
             Console.Error.WriteLine($"Kip: {problem} (see --help)");
             return ExitCodes.BadCommandLine;
         }
+        if (!Options.Demo) PrepareWhileTheWindowOpens();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Host.Open();
+        StartTrace.Reached("window open");
         firstScene = RegisterLevels(firstScene);
+        StartTrace.Reached("levels registered");
         InstallEngine();
         ChooseLanguage();
+        StartTrace.Reached("engine installed");
         Runtime.LoadSceneNow(firstScene);
         if (_data.NotSavedReason is not null) ProgressNotice.Show(Runtime);
+        StartTrace.Reached("first scene built");
 
         if (Options.ScreenshotPath is { } path) return SaveScreenshot(path);
         Host.Run();
@@ -99,8 +109,18 @@ public sealed class DesktopGame : IDisposable
         LocalAdNetwork.Install(Runtime, AdNetworkSettings.From(settings, Options.Ads), new Random());
         IInputSource device = new RaylibInputSource(Host.WindowToScreen, Runtime.Log);
         Runtime.InputSource = Options.Autoplay ? new AutoplayInput(Runtime, () => new PerfectPlay(), device) { PlaysOn = true } : device;
-        Host.AddPass(new WorldDrawPass(Host.Pictures));
-        Host.AddPass(new CanvasDrawPass(Host.Pictures));
+        Host.AddPass(_world);
+        Host.AddPass(_canvas);
+    }
+
+    /// <summary>
+    /// Opening the window keeps this thread waiting for the graphics driver for a while: meanwhile
+    /// workers paint the shared pictures and rasterise the text font the first frame draws with.
+    /// </summary>
+    private void PrepareWhileTheWindowOpens()
+    {
+        GameArt.PaintInBackground();
+        _canvas.PrepareFont(GameArt.TextFont.Name, GameArt.TextFont.Bold);
     }
 
     // The options accept only languages the phrase table holds.
@@ -131,7 +151,11 @@ public sealed class DesktopGame : IDisposable
         Runtime.AddService(unavailable);
         // A level already in the list (the one a designer watches) builds itself.
         var registered = LevelNumbers.Where(n => Runtime.BuildList.Contains(LevelScenes.SceneName(n))).ToHashSet();
-        _levels = Task.Run(() => LevelScenes.LoadAll(contentFolder, registered.Contains, unavailable));
+        _levels = Task.Run(() =>
+        {
+            using var timing = StartTrace.Time("levels read");
+            return LevelScenes.LoadAll(contentFolder, registered.Contains, unavailable);
+        });
         var firstScene = _menuScene = GameScenes.RegisterMenus(Runtime.BuildList, contentFolder);
         var asked = Options.Level is { } level ? LevelScenes.SceneName(level) : Options.Scene;
         if (asked is null || Runtime.BuildList.Contains(asked) || IsLevelScene(asked)) return (asked ?? firstScene, null);
@@ -188,6 +212,7 @@ public sealed class DesktopGame : IDisposable
             return ExitCodes.Failure;
         }
         Runtime.Log.Write($"Screenshot saved: {full}");
+        StartTrace.Reached("screenshot saved");
         return ExitCodes.Success;
     }
 

@@ -1,4 +1,5 @@
 using Kip.Desktop;
+using Kip.Engine.Hosting;
 
 var (options, error) = DesktopOptions.Parse(args);
 if (options is { ShowHelp: false }) error = OptionPaths.Check(options);
@@ -12,6 +13,7 @@ if (options!.ShowHelp)
     Console.Write(DesktopOptions.Usage);
     return ExitCodes.Success;
 }
+if (options.TraceStart) StartTrace.SwitchOn(Console.Out, "options read");
 DesktopGame? game = null;
 try
 {
@@ -25,4 +27,5 @@ catch (Exception fatal)
 finally
 {
     game?.Dispose();
+    StartTrace.Reached("closed");
 }

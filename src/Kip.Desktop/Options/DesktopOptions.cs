@@ -50,6 +50,9 @@ public sealed record DesktopOptions
     /// <summary>The most frames a second from --max-fps (0: no limit); null follows the screen's refresh rate.</summary>
     public int? MaxFps { get; init; }
 
+    /// <summary>Print a line for each stage of the start-up with its time (for making the start quicker).</summary>
+    public bool TraceStart { get; init; }
+
     /// <summary>The highest cap --max-fps takes.</summary>
     public const int MostFramesPerSecond = 1000;
 
@@ -83,6 +86,7 @@ public sealed record DesktopOptions
         DesktopOption.Valued("--max-fps", "N", "a frame rate",
             "draw at most N frames a second, 0 for no limit (default: the screen's refresh rate)",
             (o, v) => o with { MaxFps = OptionValues.WholeNumber(v, "a frame rate", 0, MostFramesPerSecond) }),
+        DesktopOption.Switch("--trace-start", "print a line for each stage of the start-up with its milliseconds", o => o with { TraceStart = true }),
     ];
 
     public static string Usage { get; } = BuildUsage();

@@ -10,15 +10,23 @@ namespace Kip.Engine.Raylib.Drawing;
 /// </summary>
 public static class MipmapChain
 {
+    /// <summary>A picture followed by its smaller levels, built and waiting to be uploaded.</summary>
+    internal sealed record Levels(byte[] Chain, int Count, int Width, int Height, PixelFormat Format);
+
     /// <summary>Uploads <paramref name="pixels"/> with every smaller level down to 1 × 1, filtered trilinearly.</summary>
-    internal static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
+    internal static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
     {
-        var bytesPerPixel = BytesPerPixel(format);
-        var (chain, levels) = Build(pixels, width, height, bytesPerPixel);
+        var (chain, levels) = Build(pixels, width, height, BytesPerPixel(format));
+        return Upload(new Levels(chain, levels, width, height, format));
+    }
+
+    /// <summary>Uploads a chain built before (on any thread), filtered trilinearly.</summary>
+    internal static unsafe Texture2D Upload(Levels built)
+    {
         Texture2D texture;
-        fixed (byte* data = chain)
+        fixed (byte* data = built.Chain)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
+            var image = new Image { Data = data, Width = built.Width, Height = built.Height, Mipmaps = built.Count, Format = built.Format };
             texture = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -73,7 +81,7 @@ public static class MipmapChain
         }
     }
 
-    private static int BytesPerPixel(PixelFormat format) => format switch
+    internal static int BytesPerPixel(PixelFormat format) => format switch
     {
         PixelFormat.UncompressedGrayscale => 1,
         PixelFormat.UncompressedGrayAlpha => 2,

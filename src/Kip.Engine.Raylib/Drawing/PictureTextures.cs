@@ -1,4 +1,5 @@
 using Kip.Engine.Drawing;
+using Kip.Engine.Hosting;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -15,6 +16,7 @@ public sealed class PictureTextures : IDisposable
     public Texture2D For(Picture picture)
     {
         if (_textures.TryGetValue(picture, out var texture)) return texture;
+        using var timing = StartTrace.Time("picture uploads");
         texture = picture.Pixels is { } pixels
             ? MipmapChain.Upload(pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8)
             : FromFile(picture.FilePath!);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Kip.Engine.Capture;
 using Kip.Engine.Drawing;
+using Kip.Engine.Hosting;
 using Kip.Engine.Raylib.Capture;
 using Kip.Engine.Raylib.Drawing;
 using Kip.Engine.Scenes;
@@ -32,6 +33,7 @@ public sealed class WindowHost : IDisposable
     private volatile bool _closeRequested;
     private PosixSignalRegistration? _terminateSignal;
     private bool _shutDown;
+    private bool _shownFirstFrame;
 
     public WindowHost(Runtime runtime, WindowSettings settings)
     {
@@ -112,7 +114,11 @@ public sealed class WindowHost : IDisposable
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         FitTarget();
         _runtime.Step(seconds);
+        if (!_shownFirstFrame) StartTrace.Reached("first frame stepped and drawn");
         Present();
+        if (_shownFirstFrame) return;
+        _shownFirstFrame = true;
+        StartTrace.Reached("first frame shown");
     }
 
     /// <summary>The whole of the last frame drawn, as a picture.</summary>

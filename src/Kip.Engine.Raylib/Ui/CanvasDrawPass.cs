@@ -32,6 +32,9 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
 
     public int Order => CanvasOrder;
 
+    /// <summary>Has a font found and rasterised on a worker thread now, so that its first text waits only for the upload.</summary>
+    public void PrepareFont(string name, bool bold) => _fonts.Prepare(name, bold);
+
     public void Draw(Runtime runtime)
     {
         if (runtime.TryGetService<UiSystem>() is not { } ui) return;

@@ -1,3 +1,4 @@
+using Kip.Engine.Hosting;
 using Kip.Engine.Raylib.Drawing;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -5,18 +6,20 @@ using Rl = Raylib_cs.Raylib;
 namespace Kip.Engine.Raylib.Ui;
 
 /// <summary>
-/// Rasterises some letters of a TrueType file into one texture with its own mipmaps (built on the
-/// processor). Only the atlas stays: each letter's own bitmap is freed once it is packed, as
-/// drawing and measuring need only the atlas, the boxes and the advances.
+/// Rasterises some letters of a TrueType file into one atlas with its own mipmaps, all on the
+/// processor, so it can be done on any thread; only the upload (<see cref="RasterisedFont.Upload"/>)
+/// needs the window's thread. Each letter's own bitmap is freed once it is packed, as drawing and
+/// measuring need only the atlas, the boxes and the advances.
 /// </summary>
 internal static class FontAtlas
 {
     /// <summary>Room around each letter in the atlas, so that smaller mipmap levels do not bleed neighbours in.</summary>
-    private const int Padding = 4;
+    public const int Padding = 4;
 
-    /// <returns>The font, or null when the file cannot be read or holds no font.</returns>
-    public static unsafe Font? Load(string path, int rasterSize, int[] codepoints)
+    /// <returns>The letters packed and ready to upload, or null when the file cannot be read or holds no font.</returns>
+    public static unsafe RasterisedFont? Rasterise(string path, int rasterSize, int[] codepoints)
     {
+        using var timing = StartTrace.Time("font atlases rasterised");
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
@@ -34,16 +37,41 @@ internal static class FontAtlas
             Rl.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        var texture = MipmapChain.Upload(new ReadOnlySpan<byte>(atlas.Data, Rl.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format)), atlas.Width, atlas.Height, atlas.Format);
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, Rl.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format));
+        var (chain, levels) = MipmapChain.Build(pixels, atlas.Width, atlas.Height, MipmapChain.BytesPerPixel(atlas.Format));
+        var rasterised = new RasterisedFont(rasterSize, codepoints.Length, glyphs, boxes, new MipmapChain.Levels(chain, levels, atlas.Width, atlas.Height, atlas.Format));
         Rl.UnloadImage(atlas);
+        return rasterised;
+    }
+}
+
+/// <summary>A font's letters packed on the processor: uploaded once as the font, or discarded.</summary>
+internal sealed unsafe class RasterisedFont(int rasterSize, int glyphCount, GlyphInfo* glyphs, Rectangle* boxes, MipmapChain.Levels atlas)
+{
+    private bool _handedOver;
+
+    /// <summary>The font with its atlas on the graphics card; it owns the letters' data from now on (freed by unloading the font).</summary>
+    public Font Upload()
+    {
+        if (_handedOver) throw new InvalidOperationException("a rasterised font is uploaded or discarded once");
+        _handedOver = true;
         return new Font
         {
             BaseSize = rasterSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
-            Texture = texture,
+            GlyphCount = glyphCount,
+            GlyphPadding = FontAtlas.Padding,
+            Texture = MipmapChain.Upload(atlas),
             Recs = boxes,
             Glyphs = glyphs,
         };
+    }
+
+    /// <summary>Frees the letters' data of a font never uploaded.</summary>
+    public void Discard()
+    {
+        if (_handedOver) return;
+        _handedOver = true;
+        Rl.UnloadFontData(glyphs, glyphCount);
+        Rl.MemFree(boxes);
     }
 }

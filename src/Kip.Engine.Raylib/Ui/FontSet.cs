@@ -8,7 +8,9 @@ namespace Kip.Engine.Raylib.Ui;
 /// and filtered with mipmaps so that text stays crisp scaled up or down. A font starts with the
 /// printable ASCII letters; a text that brings letters it lacks has the font made again with them
 /// before it is drawn or measured. The atlas it replaces may still be in the frame's batch, so it
-/// is freed at the start of the next frame (<see cref="FreeReplaced"/>).
+/// is freed at the start of the next frame (<see cref="FreeReplaced"/>). A font asked for ahead
+/// (<see cref="Prepare"/>) is found and rasterised on a worker while the window opens, and only
+/// uploaded when it is first used.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -21,12 +23,19 @@ internal sealed class FontSet : IDisposable
     private readonly Dictionary<(string Name, bool Bold), Entry> _fonts = new();
     private readonly List<Font> _replaced = new();
 
+    /// <summary>Starts finding and rasterising a font's starting letters on a worker thread, unless the set has it already.</summary>
+    public void Prepare(string name, bool bold)
+    {
+        if (_fonts.ContainsKey((name, bold))) return;
+        _fonts[(name, bold)] = new Entry(Task.Run(() => Entry.Find(name, bold)));
+    }
+
     /// <summary>The font of a name and weight, holding every letter of <paramref name="text"/> the file has.</summary>
     public Font Get(string name, bool bold, string text)
     {
         if (!_fonts.TryGetValue((name, bold), out var entry))
         {
-            entry = new Entry(FontLocator.Find(name, bold));
+            entry = new Entry(Task.FromResult(Entry.Find(name, bold)));
             _fonts[(name, bold)] = entry;
         }
         if (entry.Lacks(text) && entry.Load() is { } replaced) _replaced.Add(replaced);
@@ -47,23 +56,35 @@ internal sealed class FontSet : IDisposable
         _fonts.Clear();
     }
 
-    private sealed class Entry : IDisposable
+    /// <summary>One font: its file and the letters in its atlas; made from the first atlas when first used.</summary>
+    private sealed class Entry(Task<(string? Path, RasterisedFont? Atlas)> first) : IDisposable
     {
-        private readonly string? _path;
         private readonly HashSet<int> _codepoints = StartingCodepoints();
+        private string? _path;
+        private bool _made;
         private bool _own;
+        private Font _font;
 
-        public Entry(string? path)
+        /// <summary>The file of a font and its starting letters rasterised (safe on any thread).</summary>
+        public static (string? Path, RasterisedFont? Atlas) Find(string name, bool bold)
         {
-            _path = path;
-            Load();
+            var path = FontLocator.Find(name, bold);
+            return (path, path is null ? null : FontAtlas.Rasterise(path, RasterSize, StartingCodepoints().Order().ToArray()));
         }
 
-        public Font Font { get; private set; }
+        public Font Font
+        {
+            get
+            {
+                MakeFirst();
+                return _font;
+            }
+        }
 
         /// <summary>Adds the letters of <paramref name="text"/> the font lacks to its set; true when there were any.</summary>
         public bool Lacks(string text)
         {
+            MakeFirst();
             if (_path is null) return false;
             var lacks = false;
             foreach (var rune in text.EnumerateRunes())
@@ -75,11 +96,25 @@ internal sealed class FontSet : IDisposable
         /// <returns>The font it replaces, when that is one of ours to free.</returns>
         public Font? Load()
         {
-            Font? replaced = _own ? Font : null;
-            var loaded = _path is null ? null : FontAtlas.Load(_path, RasterSize, _codepoints.Order().ToArray());
-            _own = loaded is not null;
-            Font = loaded ?? Rl.GetFontDefault();
+            MakeFirst();
+            Font? replaced = _own ? _font : null;
+            Use(_path is null ? null : FontAtlas.Rasterise(_path, RasterSize, _codepoints.Order().ToArray()));
             return replaced;
+        }
+
+        private void MakeFirst()
+        {
+            if (_made) return;
+            _made = true;
+            var (path, atlas) = first.GetAwaiter().GetResult();
+            _path = path;
+            Use(atlas);
+        }
+
+        private void Use(RasterisedFont? atlas)
+        {
+            _own = atlas is not null;
+            _font = atlas?.Upload() ?? Rl.GetFontDefault();
         }
 
         private static HashSet<int> StartingCodepoints()
@@ -91,7 +126,12 @@ internal sealed class FontSet : IDisposable
 
         public void Dispose()
         {
-            if (_own) Rl.UnloadFont(Font);
+            if (!_made)
+            {
+                _made = true;
+                first.GetAwaiter().GetResult().Atlas?.Discard();
+            }
+            if (_own) Rl.UnloadFont(_font);
             _own = false;
         }
     }

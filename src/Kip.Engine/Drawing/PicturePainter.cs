@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kip.Engine.Hosting;
 
 namespace Kip.Engine.Drawing;
 
@@ -29,6 +30,7 @@ public sealed class PicturePainter
     /// <summary>A picture of the given size painted by <paramref name="paint"/>.</summary>
     public static Picture Paint(int width, int height, Action<PicturePainter> paint)
     {
+        using var timing = StartTrace.Time("pictures painted");
         var painter = new PicturePainter(width, height);
         paint(painter);
         return painter.ToPicture();

@@ -69,7 +69,7 @@ internal sealed class UiKit(SceneKit kit)
         text.Content = content;
         text.FontSize = fontSize;
         text.Color = color;
-        text.Bold = true;
+        (text.FontName, text.Bold) = GameArt.TextFont;
         text.Alignment = alignment;
         text.Wrap = false;
         return text;
