@@ -32,10 +32,11 @@ namespace Kip.Desktop;
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
-    private readonly PlayerData _data;
     private readonly CanvasDrawPass _canvas;
     private readonly WorldDrawPass _world;
-    private Task<IReadOnlyList<NumberedLevel>>? _levels;
+    private PendingLevels? _levels;
+    private readonly PlayerData _data;
+    private Task<Settings>? _settings;
     private string? _menuScene;
 
     public DesktopGame(DesktopOptions options)
@@ -74,12 +75,11 @@ public sealed class DesktopGame : IDisposable
             Console.Error.WriteLine($"Kip: {problem} (see --help)");
             return ExitCodes.BadCommandLine;
         }
-        if (!Options.Demo) PrepareWhileTheWindowOpens();
+        PrepareWhileTheWindowOpens();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Host.Open();
         StartTrace.Reached("window open");
         firstScene = RegisterLevels(firstScene);
-        StartTrace.Reached("levels registered");
         InstallEngine();
         ChooseLanguage();
         StartTrace.Reached("engine installed");
@@ -96,8 +96,7 @@ public sealed class DesktopGame : IDisposable
     {
         var app = AppInfo.ForThisProcess();
         Runtime.AddService(app);
-        var settings = Settings.Load(Runtime.Log,
-            Path.Combine(AppContext.BaseDirectory, Settings.FileName), Path.Combine(_data.Folder, Settings.FileName));
+        var settings = _settings!.GetAwaiter().GetResult();
         Runtime.AddService(settings);
         Runtime.AddService<IAnalyticsService>(AnalyticsSettings.CreateService(settings, Runtime.Log, _data.Folder, Options.NoAnalytics));
         Runtime.AddService<IUrlOpener>(new DesktopUrlOpener(Runtime.Log, app.Platform));
@@ -115,10 +114,14 @@ public sealed class DesktopGame : IDisposable
 
     /// <summary>
     /// Opening the window keeps this thread waiting for the graphics driver for a while: meanwhile
-    /// workers paint the shared pictures and rasterise the text font the first frame draws with.
+    /// workers read the settings, paint the shared pictures and rasterise the text font the first
+    /// frame draws with.
     /// </summary>
     private void PrepareWhileTheWindowOpens()
     {
+        _settings = Task.Run(() => Settings.Load(Runtime.Log,
+            Path.Combine(AppContext.BaseDirectory, Settings.FileName), Path.Combine(_data.Folder, Settings.FileName)));
+        if (Options.Demo) return;
         GameArt.PaintInBackground();
         _canvas.PrepareFont(GameArt.TextFont.Name, GameArt.TextFont.Bold);
     }
@@ -151,11 +154,11 @@ public sealed class DesktopGame : IDisposable
         Runtime.AddService(unavailable);
         // A level already in the list (the one a designer watches) builds itself.
         var registered = LevelNumbers.Where(n => Runtime.BuildList.Contains(LevelScenes.SceneName(n))).ToHashSet();
-        _levels = Task.Run(() =>
+        _levels = new PendingLevels(Runtime, Task.Run(() =>
         {
             using var timing = StartTrace.Time("levels read");
             return LevelScenes.LoadAll(contentFolder, registered.Contains, unavailable);
-        });
+        }));
         var firstScene = _menuScene = GameScenes.RegisterMenus(Runtime.BuildList, contentFolder);
         var asked = Options.Level is { } level ? LevelScenes.SceneName(level) : Options.Scene;
         if (asked is null || Runtime.BuildList.Contains(asked) || IsLevelScene(asked)) return (asked ?? firstScene, null);
@@ -163,12 +166,17 @@ public sealed class DesktopGame : IDisposable
         return (null, $"--scene needs one of {string.Join(", ", named)} or a level from {LevelScenes.SceneName(LevelCatalogue.FirstLevelNumber)} to {LevelScenes.SceneName(LevelCatalogue.LevelCount)}, not '{asked}'");
     }
 
-    /// <summary>Registers the levels loaded meanwhile.</summary>
+    /// <summary>Registers the levels loaded meanwhile, now or (the main menu first) by the second frame.</summary>
     /// <returns>The scene to open: <paramref name="scene"/>, or the game's first scene when it is a level this build lacks.</returns>
     private string RegisterLevels(string scene)
     {
         if (_levels is null || _menuScene is null) return scene;
-        LevelScenes.Register(Runtime.BuildList, _levels.GetAwaiter().GetResult());
+        if (scene == _menuScene)
+        {
+            _levels.RegisterByTheSecondFrame();
+            return scene;
+        }
+        _levels.RegisterNow();
         if (Runtime.BuildList.Contains(scene)) return scene;
         Runtime.Log.Write($"Scene {scene} is not in this build; opening {_menuScene}");
         return _menuScene;
