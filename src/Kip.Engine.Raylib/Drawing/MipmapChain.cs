@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -14,10 +15,24 @@ public static class MipmapChain
     internal sealed record Levels(byte[] Chain, int Count, int Width, int Height, PixelFormat Format);
 
     /// <summary>Uploads <paramref name="pixels"/> with every smaller level down to 1 × 1, filtered trilinearly.</summary>
-    internal static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
+    /// <remarks>The chain is built outside the managed heap and freed as soon as the driver has its copy.</remarks>
+    internal static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
     {
-        var (chain, levels) = Build(pixels, width, height, BytesPerPixel(format));
-        return Upload(new Levels(chain, levels, width, height, format));
+        var bytesPerPixel = BytesPerPixel(format);
+        var (length, levels) = Measure(width, height, bytesPerPixel);
+        var data = (byte*)NativeMemory.Alloc((nuint)length);
+        Texture2D texture;
+        try
+        {
+            Fill(pixels, width, height, bytesPerPixel, new Span<byte>(data, length));
+            texture = RL.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format });
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     /// <summary>Uploads a chain built before (on any thread), filtered trilinearly.</summary>
@@ -36,22 +51,36 @@ public static class MipmapChain
     /// <summary>The picture followed by each level half its size (rounded down, at least 1), as the driver expects them one after another.</summary>
     public static (byte[] Chain, int Levels) Build(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel)
     {
+        var (length, levels) = Measure(width, height, bytesPerPixel);
+        var chain = new byte[length];
+        Fill(pixels, width, height, bytesPerPixel, chain);
+        return (chain, levels);
+    }
+
+    /// <summary>Bytes and levels of the full chain of a picture.</summary>
+    private static (int Length, int Levels) Measure(int width, int height, int bytesPerPixel)
+    {
         var levels = LevelCount(width, height);
         var total = 0;
         for (int level = 0, w = width, h = height; level < levels; level++, w = Half(w), h = Half(h)) total += w * h * bytesPerPixel;
-        var chain = new byte[total];
+        return (total, levels);
+    }
+
+    /// <summary>Writes the chain of <paramref name="pixels"/> into <paramref name="chain"/>, which holds its whole length.</summary>
+    private static void Fill(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel, Span<byte> chain)
+    {
+        var levels = LevelCount(width, height);
         pixels[..(width * height * bytesPerPixel)].CopyTo(chain);
         var source = 0;
         var target = width * height * bytesPerPixel;
         for (int level = 1, w = width, h = height; level < levels; level++)
         {
             var (halfW, halfH) = (Half(w), Half(h));
-            Shrink(chain.AsSpan(source, w * h * bytesPerPixel), w, h, chain.AsSpan(target, halfW * halfH * bytesPerPixel), halfW, halfH, bytesPerPixel);
+            Shrink(chain.Slice(source, w * h * bytesPerPixel), w, h, chain.Slice(target, halfW * halfH * bytesPerPixel), halfW, halfH, bytesPerPixel);
             source = target;
             target += halfW * halfH * bytesPerPixel;
             (w, h) = (halfW, halfH);
         }
-        return (chain, levels);
     }
 
     /// <summary>Levels of a full chain: the picture and each halving down to 1 × 1.</summary>
