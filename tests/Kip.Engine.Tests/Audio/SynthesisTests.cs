@@ -122,4 +122,44 @@ public class SynthesisTests
         Assert.Equal(AudioClip.SampleCountOf(0.05) + AudioClip.SampleCountOf(0.1), longer.Samples.Length);
         Assert.Equal(samples, longer.Samples[..samples.Length]);
     }
+
+    [Theory]
+    [InlineData(Waveform.Sine, 1.0)]
+    [InlineData(Waveform.Square, 0.3)]
+    [InlineData(Waveform.Triangle, 0.7)]
+    [InlineData(Waveform.Saw, 2.0)]
+    public void A_shaped_tone_added_in_place_is_the_same_as_one_made_shaped_and_added(Waveform waveform, double gain)
+    {
+        const double Seconds = 0.6;
+        var sweep = new Sweep(300, 1200, 0.4);
+        var envelope = new ExponentialEnvelope(0.002, 0.1, Seconds);
+        var made = Oscillator.Noise(Seconds, seed: 5).Plus(Oscillator.Tone(waveform, sweep, Seconds, 0.45).Shaped(envelope), gain: gain);
+
+        var inPlace = Oscillator.Noise(Seconds, seed: 5);
+        Oscillator.AddShapedTone(inPlace.Samples, waveform, sweep, envelope, 0.45, gain);
+
+        Assert.Equal(made.Samples, inPlace.Samples);
+    }
+
+    public static TheoryData<double[], double> Sounds() => new()
+    {
+        { [], 0 },
+        { [0, 0.1, 0.25], 0.2 },
+        { [0.3, 0.05], 0.5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Silence_for_sounds_is_exactly_as_long_as_mixing_them_into_no_silence_makes_it(double[] times, double seconds)
+    {
+        var sounds = times.Select(at => (at, AudioClip.SampleCountOf(seconds))).ToList();
+        var grown = times.Aggregate(Signal.Silence(0), (mix, at) => mix.Plus(Signal.Silence(seconds), at));
+
+        var room = Signal.SilenceFor(sounds);
+        var samples = room.Samples;
+        var mixed = times.Aggregate(room, (mix, at) => mix.Plus(Signal.Silence(seconds), at));
+
+        Assert.Equal(grown.Samples.Length, mixed.Samples.Length);
+        Assert.Same(samples, mixed.Samples);
+    }
 }

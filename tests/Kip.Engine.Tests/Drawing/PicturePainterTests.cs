@@ -73,6 +73,29 @@ public class PicturePainterTests
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, picture.Pixels![^4..]);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(37, 300)]
+    [InlineData(540, 145)]
+    public void Every_row_of_the_picture_holds_what_was_painted_there(int width, int height)
+    {
+        var painter = new PicturePainter(width, height)
+            .Fill(Circle(new Vector2(width / 2f, height / 2f), MathF.Min(width, height) / 2f), Red)
+            .Fill(RoundedBox(new Vector2(width / 2f, height * 0.7f), new Vector2(width, height / 3f), 4f), Blue.WithAlpha(0.6f))
+            .Erase(Circle(new Vector2(width / 3f, height / 4f), height / 6f));
+        var picture = painter.ToPicture();
+
+        for (var y = 0; y < height; y += Math.Max(1, height / 40))
+        for (var x = 0; x < width; x += Math.Max(1, width / 10))
+        {
+            var painted = painter.PixelAt(x, y);
+            var i = (y * width + x) * Picture.BytesPerPixel;
+            Assert.Equal(new[] { ToByte(painted.R), ToByte(painted.G), ToByte(painted.B), ToByte(painted.A) }, picture.Pixels![i..(i + 4)]);
+        }
+    }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
     public static TheoryData<string, float, float, bool> Insides() => new()
     {
         { "segment middle", 10f, 10f, true },

@@ -18,6 +18,24 @@ public static class Oscillator
         return new Signal(samples);
     }
 
+    /// <summary>
+    /// Adds into <paramref name="samples"/> the tone <see cref="Tone"/> makes for their length, shaped by
+    /// <paramref name="envelope"/> and scaled by <paramref name="gain"/>: the same samples as making the tone,
+    /// shaping it and adding it with <see cref="Signal.Plus"/>, with no buffer of its own.
+    /// </summary>
+    public static void AddShapedTone(Span<float> samples, Waveform waveform, Sweep frequency, IEnvelope envelope, double amplitude = 1, double gain = 1)
+    {
+        var phase = 0.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var time = (double)i / AudioClip.SampleRate;
+            var sample = (float)(amplitude * Shape(waveform, phase));
+            samples[i] += (float)((float)(sample * envelope.At(time)) * gain);
+            phase += frequency.At(time) / AudioClip.SampleRate;
+            phase -= Math.Floor(phase);
+        }
+    }
+
     /// <summary>White noise in -amplitude..amplitude.</summary>
     public static Signal Noise(double seconds, uint seed, double amplitude = 1)
     {

@@ -16,6 +16,13 @@ public sealed class Signal
 
     public static Signal Silence(double seconds) => new(new float[AudioClip.SampleCountOf(seconds)]);
 
+    /// <summary>
+    /// Silence just long enough for sounds of these lengths added at these times, so that adding
+    /// them never lengthens it: the same signal as adding them to silence of no length, without the copies.
+    /// </summary>
+    public static Signal SilenceFor(IEnumerable<(double AtSeconds, int SampleCount)> sounds) =>
+        new(new float[sounds.Select(s => AudioClip.SampleCountOf(s.AtSeconds) + s.SampleCount).DefaultIfEmpty(0).Max()]);
+
     public float Peak => AudioMeasure.Peak(Samples);
 
     public Signal Shaped(IEnvelope envelope)

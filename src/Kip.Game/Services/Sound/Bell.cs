@@ -1,3 +1,4 @@
+using Kip.Engine.Audio;
 using Kip.Engine.Audio.Synthesis;
 
 namespace Kip.Game.Services.Sound;
@@ -20,24 +21,23 @@ public static class Bell
     {
         var tone = Signal.Silence(seconds);
         foreach (var (ratio, level, decayFactor) in Partials)
-        {
-            var partial = Oscillator.Tone(Waveform.Sine, hertz * ratio, seconds, level)
-                .Shaped(new ExponentialEnvelope(Attack, timeConstant / decayFactor, seconds));
-            tone = tone.Plus(partial);
-        }
+            Oscillator.AddShapedTone(tone.Samples, Waveform.Sine, hertz * ratio, new ExponentialEnvelope(Attack, timeConstant / decayFactor, seconds), level);
         return tone;
     }
 
     /// <summary>Struck notes one after the other: MIDI notes, a gap in seconds between strikes.</summary>
     public static Signal Run(IEnumerable<int> midiNotes, double gap, double timeConstant, double noteSeconds)
     {
-        var run = Signal.Silence(0);
+        var notes = midiNotes.ToList();
+        var strikes = new List<(double At, int SampleCount)>();
         var at = 0.0;
-        foreach (var note in midiNotes)
+        foreach (var _ in notes)
         {
-            run = run.Plus(Strike(Notes.Frequency(note), timeConstant, noteSeconds), at);
+            strikes.Add((at, AudioClip.SampleCountOf(noteSeconds)));
             at += gap;
         }
+        var run = Signal.SilenceFor(strikes);
+        for (var i = 0; i < notes.Count; i++) run = run.Plus(Strike(Notes.Frequency(notes[i]), timeConstant, noteSeconds), strikes[i].At);
         return run;
     }
 }

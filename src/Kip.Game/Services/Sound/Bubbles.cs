@@ -1,3 +1,4 @@
+using Kip.Engine.Audio;
 using Kip.Engine.Audio.Synthesis;
 
 namespace Kip.Game.Services.Sound;
@@ -15,9 +16,16 @@ public static class Bubbles
 
     public static Signal One(double hertz, double timeConstant)
     {
+        var bubble = Signal.Silence(timeConstant * LifeInTimeConstants);
+        AddOne(bubble.Samples, hertz, timeConstant, 1);
+        return bubble;
+    }
+
+    /// <summary>Adds a bubble into <paramref name="samples"/>, which hold its whole life.</summary>
+    private static void AddOne(Span<float> samples, double hertz, double timeConstant, double level)
+    {
         var life = timeConstant * LifeInTimeConstants;
-        return Oscillator.Tone(Waveform.Sine, new Sweep(hertz, hertz * PitchRise, life), life)
-            .Shaped(new ExponentialEnvelope(BubbleAttack, timeConstant, life));
+        Oscillator.AddShapedTone(samples, Waveform.Sine, new Sweep(hertz, hertz * PitchRise, life), new ExponentialEnvelope(BubbleAttack, timeConstant, life), gain: level);
     }
 
     /// <summary>
@@ -27,13 +35,14 @@ public static class Bubbles
     public static Signal Scatter(double seconds, int count, BubbleRange range, uint seed, double crowding = 1)
     {
         var random = new SeededRandom(seed);
-        var scattered = Signal.Silence(seconds);
+        var bubbles = new List<(double At, double Hertz, double TimeConstant, double Level)>(count);
         for (var i = 0; i < count; i++)
-        {
-            var at = seconds * Math.Pow(random.NextDouble(), crowding);
-            var bubble = One(random.Range(range.LowHertz, range.HighHertz), random.Range(range.ShortestDecay, range.LongestDecay));
-            scattered = scattered.Plus(bubble, at, random.Range(range.QuietestLevel, 1));
-        }
+            bubbles.Add((seconds * Math.Pow(random.NextDouble(), crowding), random.Range(range.LowHertz, range.HighHertz),
+                random.Range(range.ShortestDecay, range.LongestDecay), random.Range(range.QuietestLevel, 1)));
+        int LifeOf(double timeConstant) => AudioClip.SampleCountOf(timeConstant * LifeInTimeConstants);
+        var scattered = Signal.SilenceFor(bubbles.Select(b => (b.At, LifeOf(b.TimeConstant))).Append((0, AudioClip.SampleCountOf(seconds))));
+        foreach (var (at, hertz, timeConstant, level) in bubbles)
+            AddOne(scattered.Samples.AsSpan(AudioClip.SampleCountOf(at), LifeOf(timeConstant)), hertz, timeConstant, level);
         return scattered;
     }
 

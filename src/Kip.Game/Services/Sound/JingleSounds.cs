@@ -1,3 +1,4 @@
+using Kip.Engine.Audio;
 using Kip.Engine.Audio.Synthesis;
 
 namespace Kip.Game.Services.Sound;
@@ -14,7 +15,8 @@ public static class JingleSounds
         int[] run = [72, 76, 79];
         int[] chord = [84, 88];
 
-        var jingle = Signal.Silence(0);
+        var jingle = Signal.SilenceFor(run.Select((_, i) => (i * Gap, AudioClip.SampleCountOf(NoteSeconds)))
+            .Concat(chord.Select(_ => (run.Length * Gap, AudioClip.SampleCountOf(ChordSeconds)))));
         for (var i = 0; i < run.Length; i++) jingle = jingle.Plus(Note(run[i], NoteSeconds), i * Gap);
         foreach (var note in chord) jingle = jingle.Plus(Note(note, ChordSeconds), run.Length * Gap, ChordLevel);
         return jingle;
