@@ -202,7 +202,8 @@ public sealed class DesktopGame : IDisposable
 
     private int SaveScreenshot(string path)
     {
-        var drawn = Host.RunFrames(Options.ScreenshotFrames, HeadlessHost.DefaultFrameSeconds);
+        RgbImage? picture = null;
+        var drawn = Host.RunFrames(Options.ScreenshotFrames, HeadlessHost.DefaultFrameSeconds, () => picture = Host.ReadFrame());
         if (drawn < Options.ScreenshotFrames)
         {
             Runtime.Log.Write($"Screenshot not saved: the game was closed after {drawn} of {Options.ScreenshotFrames} frames");
@@ -212,7 +213,7 @@ public sealed class DesktopGame : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllBytes(full, PngEncoder.Encode(Host.ReadFrame()));
+            File.WriteAllBytes(full, PngEncoder.Encode(picture!));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

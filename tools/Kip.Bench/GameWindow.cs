@@ -46,6 +46,13 @@ public sealed class GameWindow : IDisposable
     {
         public int Order => inner.Order;
 
+        public void Prepare(Runtime runtime)
+        {
+            watch.Start();
+            inner.Prepare(runtime);
+            watch.Stop();
+        }
+
         public void Draw(Runtime runtime)
         {
             watch.Start();

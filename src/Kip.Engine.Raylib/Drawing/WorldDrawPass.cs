@@ -22,6 +22,16 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
 
     public int Order => WorldOrder;
 
+    /// <summary>Adds up the drops of every liquid surface in its field.</summary>
+    public void Prepare(Runtime runtime)
+    {
+        var list = DrawList.Of(runtime);
+        if (list.Camera is not { } camera) return;
+        var view = camera.View(runtime.ScreenSize);
+        foreach (var d in list.InDrawingOrder())
+            if (d is LiquidSurface surface) (_liquid ??= new LiquidRenderer()).Prepare(surface, view);
+    }
+
     public void Draw(Runtime runtime)
     {
         var list = DrawList.Of(runtime);
@@ -29,11 +39,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
         var view = camera.View(runtime.ScreenSize);
         var drawables = list.InDrawingOrder();
 
-        // Liquid fields are drawn first: switching targets in the middle would lose the frame's batch.
-        foreach (var d in drawables)
-            if (d is LiquidSurface surface) (_liquid ??= new LiquidRenderer()).Prepare(surface, view);
-
-        RL.ClearBackground(camera.Background.ToRaylib());
+        ColorClear.To(camera.Background.ToRaylib());
         Rlgl.DisableBackfaceCulling();
         _shapes.BeginFrame();
         foreach (var d in drawables)
@@ -48,7 +54,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
                     break;
                 case LiquidSurface surface:
                     _shapes.Flush();
-                    _liquid!.Composite(surface);
+                    _liquid?.Composite(surface);
                     break;
                 case PictureSprite picture:
                     _shapes.Flush();

@@ -12,10 +12,10 @@ using RL = Raylib_cs.Raylib;
 namespace Kip.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Runs a game in a desktop window. The game is drawn into an offscreen target of the largest 9:16
-/// size that fits the window's pixels (the runtime's screen size), which is shown centred between
-/// bars. Game time stands still while the window is minimised or unfocused; closing the window
-/// runs the shutdown hooks, so the store is committed.
+/// Runs a game in a desktop window. The game is drawn straight into the window's frame buffer, in
+/// the largest 9:16 rectangle that fits the window's pixels (the runtime's screen size), centred
+/// between bars. Game time stands still while the window is minimised or unfocused; closing the
+/// window runs the shutdown hooks, so the store is committed.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -29,7 +29,6 @@ public sealed class WindowHost : IDisposable
     /// <summary>The textures of the pictures every draw pass of this window shares.</summary>
     public PictureTextures Pictures { get; } = new();
     private readonly List<Action> _shutdownHooks = new();
-    private RenderTexture2D _target;
     private volatile bool _closeRequested;
     private PosixSignalRegistration? _terminateSignal;
     private bool _shutDown;
@@ -39,7 +38,7 @@ public sealed class WindowHost : IDisposable
     {
         _runtime = runtime;
         _settings = settings;
-        Capture = new TargetScreenCapture(() => _target);
+        Capture = new WindowScreenCapture(() => Letterbox);
     }
 
     public IScreenCapture Capture { get; }
@@ -63,8 +62,7 @@ public sealed class WindowHost : IDisposable
 
     public void Open()
     {
-        // No multisampling: the window only shows one full-size copy of the offscreen target, whose
-        // shapes smooth their own edges.
+        // No multisampling: shapes, pictures and text smooth their own edges.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_settings.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (_settings.MaxFramesPerSecond is null) flags |= ConfigFlags.VSyncHint;
@@ -79,7 +77,7 @@ public sealed class WindowHost : IDisposable
         // Ctrl+C and a polite kill (logout, shutdown) close the window like its close button.
         Console.CancelKeyPress += OnCancelKey;
         _terminateSignal = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminateSignal);
-        FitTarget();
+        FitPicture();
     }
 
     /// <summary>Runs frames until the window is closed.</summary>
@@ -95,62 +93,56 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Runs <paramref name="count"/> frames of <paramref name="frameSeconds"/> each, whatever the clock
-    /// says, unless the window is closed first.
+    /// says, unless the window is closed first. <paramref name="lastFrameDrawn"/> runs once the last
+    /// frame is drawn and before it is shown, where <see cref="ReadFrame"/> can read it.
     /// </summary>
     /// <returns>The frames run: fewer than asked when the window was closed.</returns>
-    public int RunFrames(int count, float frameSeconds)
+    public int RunFrames(int count, float frameSeconds, Action? lastFrameDrawn = null)
     {
         var run = 0;
-        for (; run < count && !CloseRequested; run++) Frame(frameSeconds);
+        for (; run < count && !CloseRequested; run++) Frame(frameSeconds, run == count - 1 ? lastFrameDrawn : null);
         return run;
     }
 
     /// <summary>True once the window's close button, Ctrl+C or SIGTERM asked the game to end.</summary>
     public bool CloseRequested => _closeRequested || RL.WindowShouldClose();
 
-    /// <summary>One frame: fit the target to the window, step the game (which draws it), show it.</summary>
-    public void Frame(float seconds)
+    /// <summary>
+    /// One frame: fit the picture to the window, step the game (which draws it), then, before it is
+    /// shown, <paramref name="drawn"/> if given.
+    /// </summary>
+    public void Frame(float seconds, Action? drawn = null)
     {
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-        FitTarget();
+        FitPicture();
+        RL.BeginDrawing();
         _runtime.Step(seconds);
         if (!_shownFirstFrame) StartTrace.Reached("first frame stepped and drawn");
-        Present();
+        drawn?.Invoke();
+        WindowBars.Clear(Letterbox, RL.GetRenderWidth(), RL.GetRenderHeight());
+        RL.EndDrawing();
         if (_shownFirstFrame) return;
         _shownFirstFrame = true;
         StartTrace.Reached("first frame shown");
     }
 
-    /// <summary>The whole of the last frame drawn, as a picture.</summary>
-    public RgbImage ReadFrame() => Capture.Read(0, 0, _target.Texture.Width, _target.Texture.Height);
+    /// <summary>The whole of the frame drawn so far, as a picture; read it before the frame is shown.</summary>
+    public RgbImage ReadFrame() => Capture.Read(0, 0, Letterbox.Width, Letterbox.Height);
 
-    private void FitTarget()
+    private void FitPicture()
     {
-        Letterbox = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
-        if (Letterbox.Width <= 0 || Letterbox.Height <= 0) return;
-        if (_target.Id != 0 && _target.Texture.Width == Letterbox.Width && _target.Texture.Height == Letterbox.Height) return;
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-        _target = ColorTarget.Load(Letterbox.Width, Letterbox.Height);
-        _runtime.ScreenSize = Letterbox.Size;
+        var fitted = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (fitted.Width <= 0 || fitted.Height <= 0) return;
+        Letterbox = fitted;
+        _runtime.ScreenSize = fitted.Size;
     }
 
     private void DrawFrame()
     {
-        RenderTargetStack.Push(_target);
-        RL.ClearBackground(Color.Black);
+        foreach (var pass in _passes) pass.Prepare(_runtime);
+        RenderTargetStack.DrawIntoWindow(Letterbox);
+        ColorClear.To(Color.Black);
         foreach (var pass in _passes) pass.Draw(_runtime);
-        RenderTargetStack.Pop();
-    }
-
-    private void Present()
-    {
-        RL.BeginDrawing();
-        var box = Letterbox;
-        var (windowWidth, windowHeight) = (RL.GetRenderWidth(), RL.GetRenderHeight());
-        // Bars only where the picture does not reach: a clear of the whole window costs as much as the copy.
-        if (box.X > 0 || box.Y > 0 || box.Width < windowWidth || box.Height < windowHeight) RL.ClearBackground(Color.Black);
-        FramebufferBlit.ToWindow(_target, box, windowHeight);
-        RL.EndDrawing();
     }
 
     private void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
@@ -180,7 +172,6 @@ public sealed class WindowHost : IDisposable
         foreach (var pass in _passes.OfType<IDisposable>()) pass.Dispose();
         Pictures.Dispose();
         if (!IsOpen) return;
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         RL.CloseWindow();
         IsOpen = false;
     }

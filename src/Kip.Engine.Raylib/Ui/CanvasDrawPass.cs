@@ -35,6 +35,9 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
     /// <summary>Has a font found and rasterised on a worker thread now, so that its first text waits only for the upload.</summary>
     public void PrepareFont(string name, bool bold) => _fonts.Prepare(name, bold);
 
+    /// <summary>The interface draws nothing offscreen.</summary>
+    public void Prepare(Runtime runtime) { }
+
     public void Draw(Runtime runtime)
     {
         if (runtime.TryGetService<UiSystem>() is not { } ui) return;
