@@ -7,9 +7,10 @@ namespace Kip.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws a <see cref="LiquidSurface"/>: its drops are added up as soft blobs in an offscreen field,
-/// then the field is thresholded onto the frame by <see cref="LiquidShader"/>. The field has half
-/// the screen's pixels each way: the blobs are smooth over many pixels, so the threshold pass,
-/// reading the field filtered, finds the same edges, while the blobs cost a quarter of the pixels.
+/// then the field is thresholded onto the frame by <see cref="LiquidShader"/>, only over the tiles
+/// the blobs reach (<see cref="LiquidTiles"/>). The field has half the screen's pixels each way:
+/// the blobs are smooth over many pixels, so the threshold pass, reading the field filtered, finds
+/// the same edges, while the blobs cost a quarter of the pixels.
 /// </summary>
 internal sealed class LiquidRenderer : IDisposable
 {
@@ -21,8 +22,7 @@ internal sealed class LiquidRenderer : IDisposable
     /// <summary>Screen pixels around the blobs the threshold pass may still smooth into.</summary>
     private const float SmoothingPixels = 2f;
 
-    private readonly Dictionary<LiquidSurface, RenderTexture2D> _fields = new();
-    private readonly Dictionary<LiquidSurface, PixelBox> _boxes = new();
+    private readonly Dictionary<LiquidSurface, Field> _fields = new();
     private readonly List<LiquidSurface> _gone = new();
     private readonly Shader _shader;
     private readonly int _fillLocation;
@@ -43,20 +43,25 @@ internal sealed class LiquidRenderer : IDisposable
 
     /// <summary>
     /// Adds up the drops of a surface in its field. Runs before the frame's own drawing, as it
-    /// switches targets. Only the box around the drops on screen is filled and later laid over the
-    /// frame: outside it the field holds no liquid. The clear reaches one field pixel further, so
-    /// the filtered read at the box's rim never picks up an earlier frame's drops.
+    /// switches targets. Only the box around the tiles the drops reach is cleared and filled:
+    /// outside them the field holds no liquid. The clear reaches one field pixel further, so the
+    /// filtered read at a tile's rim never picks up an earlier frame's drops.
     /// </summary>
     public void Prepare(LiquidSurface surface, in ScreenView view)
     {
         var field = FieldFor(surface, FieldPixels(view.ScreenSize.X), FieldPixels(view.ScreenSize.Y));
+        var (width, height) = (field.Target.Texture.Width, field.Target.Texture.Height);
         var radius = surface.BlobRadius * view.PixelsPerUnit / FieldScale;
-        var box = DropBox(surface, view, radius, field.Texture.Width, field.Texture.Height);
-        _boxes[surface] = box;
+        var reach = radius + SmoothingPixels / FieldScale;
+        var tiles = field.Tiles;
+        tiles.Clear(width, height);
+        foreach (var drop in surface.Particles)
+            if (drop.IsLive) tiles.Cover(view.ToScreen(drop.Position) / FieldScale, reach);
+        var box = tiles.Box;
         if (box.Width <= 0 || box.Height <= 0) return;
 
-        RenderTargetStack.Push(field);
-        var cleared = box.Grown(1, field.Texture.Width, field.Texture.Height);
+        RenderTargetStack.Push(field.Target);
+        var cleared = box.Grown(1, width, height);
         RL.BeginScissorMode(cleared.X, cleared.Y, cleared.Width, cleared.Height);
         RL.ClearBackground(new Color(0, 0, 0, 0));
         GlBlend.BeginAdd();
@@ -66,7 +71,7 @@ internal sealed class LiquidRenderer : IDisposable
         {
             if (!drop.IsLive) continue;
             var centre = view.ToScreen(drop.Position) / FieldScale;
-            if (!box.Holds(centre, radius)) continue;
+            if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > width || centre.Y - radius > height) continue;
             var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
             var c = drop.Color;
             RL.DrawTexturePro(_blob, source, target, Vector2.Zero, 0f, new Rgba(c.R * strength, c.G * strength, c.B * strength, c.A * strength).ToRaylib());
@@ -76,62 +81,53 @@ internal sealed class LiquidRenderer : IDisposable
         RenderTargetStack.Pop();
     }
 
-    /// <summary>Lays the thresholded field over the frame, within the box its drops were added in.</summary>
+    /// <summary>Lays the thresholded field over the frame, tile run by tile run where its drops reach.</summary>
     public void Composite(LiquidSurface surface)
     {
-        if (!_fields.TryGetValue(surface, out var field) || !_boxes.TryGetValue(surface, out var box) || box.Width <= 0 || box.Height <= 0) return;
+        if (!_fields.TryGetValue(surface, out var field) || field.Tiles.Box.Width <= 0) return;
         var material = surface.Material;
         SetColor(_fillLocation, material.Color);
         SetColor(_strokeLocation, material.StrokeColor);
         RL.SetShaderValue(_shader, _thresholdLocation, surface.Threshold, ShaderUniformDataType.Float);
         RL.SetShaderValue(_shader, _edgeBandLocation, surface.EdgeBand, ShaderUniformDataType.Float);
         RL.BeginShaderMode(_shader);
-        // Render targets are stored bottom row first, so the field is read upside down.
-        var source = new Rectangle(box.X, field.Texture.Height - box.Y - box.Height, box.Width, -box.Height);
-        var target = new Rectangle(box.X * FieldScale, box.Y * FieldScale, box.Width * FieldScale, box.Height * FieldScale);
-        RL.DrawTexturePro(field.Texture, source, target, Vector2.Zero, 0f, new Color(255, 255, 255, (int)(Math.Clamp(surface.Alpha, 0f, 1f) * 255)));
+        Rlgl.SetTexture(field.Target.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, (byte)(Math.Clamp(surface.Alpha, 0f, 1f) * 255));
+        var tiles = field.Tiles;
+        for (var row = 0; row < tiles.Rows; row++)
+            for (var column = 0; column < tiles.Columns; column++)
+            {
+                if (!tiles.IsCovered(column, row)) continue;
+                var end = tiles.RunEnd(column, row);
+                TileQuad(tiles, column * LiquidTiles.TileSize, row * LiquidTiles.TileSize, end * LiquidTiles.TileSize, (row + 1) * LiquidTiles.TileSize);
+                column = end;
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         RL.EndShaderMode();
     }
 
+    /// <summary>One quad of field pixels from (left, top) to (right, bottom), cut at the field's edges, on the screen.</summary>
+    private static void TileQuad(LiquidTiles tiles, int left, int top, int right, int bottom)
+    {
+        right = Math.Min(right, tiles.FieldWidth);
+        bottom = Math.Min(bottom, tiles.FieldHeight);
+        // Render targets are stored bottom row first, so the field is read upside down.
+        var (u0, u1) = (left / (float)tiles.FieldWidth, right / (float)tiles.FieldWidth);
+        var (v0, v1) = (1f - top / (float)tiles.FieldHeight, 1f - bottom / (float)tiles.FieldHeight);
+        var (x0, y0, x1, y1) = (left * FieldScale, top * FieldScale, right * FieldScale, bottom * FieldScale);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
+    }
+
     private static int FieldPixels(float screenPixels) => (int)MathF.Ceiling(screenPixels / FieldScale);
-
-    /// <summary>
-    /// The whole field pixels the live drops' blobs (of <paramref name="radius"/> field pixels) reach,
-    /// with room for the smoothing on screen; empty when none shows.
-    /// </summary>
-    private static PixelBox DropBox(LiquidSurface surface, in ScreenView view, float radius, int fieldWidth, int fieldHeight)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var drop in surface.Particles)
-        {
-            if (!drop.IsLive) continue;
-            var centre = view.ToScreen(drop.Position) / FieldScale;
-            min = Vector2.Min(min, centre);
-            max = Vector2.Max(max, centre);
-        }
-        var reach = radius + SmoothingPixels / FieldScale;
-        var left = Math.Max(0, (int)MathF.Floor(min.X - reach));
-        var top = Math.Max(0, (int)MathF.Floor(min.Y - reach));
-        var right = Math.Min(fieldWidth, (int)MathF.Ceiling(max.X + reach));
-        var bottom = Math.Min(fieldHeight, (int)MathF.Ceiling(max.Y + reach));
-        return new PixelBox(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
-    }
-
-    /// <summary>A box of field pixels, origin top-left.</summary>
-    private readonly record struct PixelBox(int X, int Y, int Width, int Height)
-    {
-        public bool Holds(Vector2 centre, float radius) =>
-            centre.X + radius >= X && centre.Y + radius >= Y && centre.X - radius <= X + Width && centre.Y - radius <= Y + Height;
-
-        /// <summary>This box with <paramref name="by"/> more pixels on every side, within a field of the given size.</summary>
-        public PixelBox Grown(int by, int width, int height)
-        {
-            var left = Math.Max(0, X - by);
-            var top = Math.Max(0, Y - by);
-            return new PixelBox(left, top, Math.Min(width, X + Width + by) - left, Math.Min(height, Y + Height + by) - top);
-        }
-    }
 
     /// <summary>Frees the fields of surfaces that are gone.</summary>
     public void Forget(Func<LiquidSurface, bool> isGone)
@@ -140,9 +136,8 @@ internal sealed class LiquidRenderer : IDisposable
             if (isGone(surface)) _gone.Add(surface);
         foreach (var surface in _gone)
         {
-            RL.UnloadRenderTexture(_fields[surface]);
+            RL.UnloadRenderTexture(_fields[surface].Target);
             _fields.Remove(surface);
-            _boxes.Remove(surface);
         }
         _gone.Clear();
     }
@@ -150,14 +145,14 @@ internal sealed class LiquidRenderer : IDisposable
     private void SetColor(int location, Rgba c) =>
         RL.SetShaderValue(_shader, location, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
 
-    private RenderTexture2D FieldFor(LiquidSurface surface, int width, int height)
+    private Field FieldFor(LiquidSurface surface, int width, int height)
     {
-        if (_fields.TryGetValue(surface, out var field) && field.Texture.Width == width && field.Texture.Height == height)
+        if (_fields.TryGetValue(surface, out var field) && field.Target.Texture.Width == width && field.Target.Texture.Height == height)
             return field;
-        if (_fields.ContainsKey(surface)) RL.UnloadRenderTexture(field);
-        field = ColorTarget.Load(width, height);
-        RL.SetTextureFilter(field.Texture, TextureFilter.Bilinear);
-        _fields[surface] = field;
+        if (field is not null) RL.UnloadRenderTexture(field.Target);
+        var target = ColorTarget.Load(width, height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        _fields[surface] = field = new Field(target, field?.Tiles ?? new LiquidTiles());
         return field;
     }
 
@@ -186,9 +181,12 @@ internal sealed class LiquidRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var field in _fields.Values) RL.UnloadRenderTexture(field);
+        foreach (var field in _fields.Values) RL.UnloadRenderTexture(field.Target);
         _fields.Clear();
         RL.UnloadTexture(_blob);
         RL.UnloadShader(_shader);
     }
+
+    /// <summary>A surface's field and the tiles its drops reached this frame.</summary>
+    private sealed record Field(RenderTexture2D Target, LiquidTiles Tiles);
 }
