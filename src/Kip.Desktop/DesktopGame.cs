@@ -114,16 +114,21 @@ public sealed class DesktopGame : IDisposable
 
     /// <summary>
     /// Opening the window keeps this thread waiting for the graphics driver for a while: meanwhile
-    /// workers read the settings, paint the shared pictures and rasterise the text font the first
-    /// frame draws with.
+    /// one worker reads the settings, paints the shared pictures and rasterises the text font the
+    /// first frame draws with (one thread, so the start adds no more native heaps than it needs).
     /// </summary>
     private void PrepareWhileTheWindowOpens()
     {
-        _settings = Task.Run(() => Settings.Load(Runtime.Log,
-            Path.Combine(AppContext.BaseDirectory, Settings.FileName), Path.Combine(_data.Folder, Settings.FileName)));
-        if (Options.Demo) return;
-        GameArt.PaintInBackground();
-        _canvas.PrepareFont(GameArt.TextFont.Name, GameArt.TextFont.Bold);
+        var font = Options.Demo ? null : _canvas.PrepareFont(GameArt.TextFont.Name, GameArt.TextFont.Bold);
+        _settings = Task.Run(() =>
+        {
+            var settings = Settings.Load(Runtime.Log,
+                Path.Combine(AppContext.BaseDirectory, Settings.FileName), Path.Combine(_data.Folder, Settings.FileName));
+            if (font is null) return settings;
+            GameArt.Paint();
+            font();
+            return settings;
+        });
     }
 
     // The options accept only languages the phrase table holds.

@@ -11,41 +11,50 @@ namespace Kip.Engine.Raylib.Drawing;
 /// </summary>
 public static class MipmapChain
 {
-    /// <summary>A picture followed by its smaller levels, built and waiting to be uploaded.</summary>
-    internal sealed record Levels(byte[] Chain, int Count, int Width, int Height, PixelFormat Format);
-
     /// <summary>Uploads <paramref name="pixels"/> with every smaller level down to 1 × 1, filtered trilinearly.</summary>
     /// <remarks>The chain is built outside the managed heap and freed as soon as the driver has its copy.</remarks>
-    internal static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
+    internal static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
     {
-        var bytesPerPixel = BytesPerPixel(format);
-        var (length, levels) = Measure(width, height, bytesPerPixel);
-        var data = (byte*)NativeMemory.Alloc((nuint)length);
-        Texture2D texture;
-        try
-        {
-            Fill(pixels, width, height, bytesPerPixel, new Span<byte>(data, length));
-            texture = RL.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format });
-        }
-        finally
-        {
-            NativeMemory.Free(data);
-        }
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        using var chain = new Levels(pixels, width, height, format);
+        return chain.Upload();
     }
 
-    /// <summary>Uploads a chain built before (on any thread), filtered trilinearly.</summary>
-    internal static unsafe Texture2D Upload(Levels built)
+    /// <summary>
+    /// A picture with its smaller levels, built on any thread outside the managed heap, and given
+    /// back as soon as it is uploaded (or disposed).
+    /// </summary>
+    internal sealed unsafe class Levels : IDisposable
     {
-        Texture2D texture;
-        fixed (byte* data = built.Chain)
+        private readonly int _width, _height, _count;
+        private readonly PixelFormat _format;
+        private byte* _chain;
+
+        public Levels(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
         {
-            var image = new Image { Data = data, Width = built.Width, Height = built.Height, Mipmaps = built.Count, Format = built.Format };
-            texture = RL.LoadTextureFromImage(image);
+            (_width, _height, _format) = (width, height, format);
+            var bytesPerPixel = BytesPerPixel(format);
+            var (length, count) = Measure(width, height, bytesPerPixel);
+            _count = count;
+            _chain = (byte*)NativeMemory.Alloc((nuint)length);
+            Fill(pixels, width, height, bytesPerPixel, new Span<byte>(_chain, length));
         }
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+
+        /// <summary>The texture with every level, filtered trilinearly; the chain is freed.</summary>
+        public Texture2D Upload()
+        {
+            ObjectDisposedException.ThrowIf(_chain == null, this);
+            var texture = RL.LoadTextureFromImage(new Image { Data = _chain, Width = _width, Height = _height, Mipmaps = _count, Format = _format });
+            Dispose();
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+
+        public void Dispose()
+        {
+            if (_chain == null) return;
+            NativeMemory.Free(_chain);
+            _chain = null;
+        }
     }
 
     /// <summary>The picture followed by each level half its size (rounded down, at least 1), as the driver expects them one after another.</summary>
@@ -110,7 +119,7 @@ public static class MipmapChain
         }
     }
 
-    internal static int BytesPerPixel(PixelFormat format) => format switch
+    private static int BytesPerPixel(PixelFormat format) => format switch
     {
         PixelFormat.UncompressedGrayscale => 1,
         PixelFormat.UncompressedGrayAlpha => 2,

@@ -32,8 +32,8 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
 
     public int Order => CanvasOrder;
 
-    /// <summary>Has a font found and rasterised on a worker thread now, so that its first text waits only for the upload.</summary>
-    public void PrepareFont(string name, bool bold) => _fonts.Prepare(name, bold);
+    /// <summary>The work of finding and rasterising a font, to run on a worker thread, so that its first text waits only for the upload.</summary>
+    public Action PrepareFont(string name, bool bold) => _fonts.Prepare(name, bold);
 
     /// <summary>The interface draws nothing offscreen.</summary>
     public void Prepare(Runtime runtime) { }

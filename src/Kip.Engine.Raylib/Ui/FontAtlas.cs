@@ -38,8 +38,7 @@ internal static class FontAtlas
             glyphs[i].Image = default;
         }
         var pixels = new ReadOnlySpan<byte>(atlas.Data, Rl.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format));
-        var (chain, levels) = MipmapChain.Build(pixels, atlas.Width, atlas.Height, MipmapChain.BytesPerPixel(atlas.Format));
-        var rasterised = new RasterisedFont(rasterSize, codepoints.Length, glyphs, boxes, new MipmapChain.Levels(chain, levels, atlas.Width, atlas.Height, atlas.Format));
+        var rasterised = new RasterisedFont(rasterSize, codepoints.Length, glyphs, boxes, new MipmapChain.Levels(pixels, atlas.Width, atlas.Height, atlas.Format));
         Rl.UnloadImage(atlas);
         return rasterised;
     }
@@ -60,7 +59,7 @@ internal sealed unsafe class RasterisedFont(int rasterSize, int glyphCount, Glyp
             BaseSize = rasterSize,
             GlyphCount = glyphCount,
             GlyphPadding = FontAtlas.Padding,
-            Texture = MipmapChain.Upload(atlas),
+            Texture = atlas.Upload(),
             Recs = boxes,
             Glyphs = glyphs,
         };
@@ -71,6 +70,7 @@ internal sealed unsafe class RasterisedFont(int rasterSize, int glyphCount, Glyp
     {
         if (_handedOver) return;
         _handedOver = true;
+        atlas.Dispose();
         Rl.UnloadFontData(glyphs, glyphCount);
         Rl.MemFree(boxes);
     }

@@ -9,8 +9,8 @@ namespace Kip.Engine.Raylib.Ui;
 /// printable ASCII letters; a text that brings letters it lacks has the font made again with them
 /// before it is drawn or measured. The atlas it replaces may still be in the frame's batch, so it
 /// is freed at the start of the next frame (<see cref="FreeReplaced"/>). A font asked for ahead
-/// (<see cref="Prepare"/>) is found and rasterised on a worker while the window opens, and only
-/// uploaded when it is first used.
+/// (<see cref="Prepare"/>) can be found and rasterised on a worker while the window opens, and is
+/// only uploaded when it is first used.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -23,11 +23,14 @@ internal sealed class FontSet : IDisposable
     private readonly Dictionary<(string Name, bool Bold), Entry> _fonts = new();
     private readonly List<Font> _replaced = new();
 
-    /// <summary>Starts finding and rasterising a font's starting letters on a worker thread, unless the set has it already.</summary>
-    public void Prepare(string name, bool bold)
+    /// <summary>
+    /// The work of finding and rasterising a font's starting letters, to run on a worker thread
+    /// (once; the first text drawn with the font waits for it, or does it, when it has not run).
+    /// </summary>
+    public Action Prepare(string name, bool bold)
     {
-        if (_fonts.ContainsKey((name, bold))) return;
-        _fonts[(name, bold)] = new Entry(Task.Run(() => Entry.Find(name, bold)));
+        if (!_fonts.TryGetValue((name, bold), out var entry)) _fonts[(name, bold)] = entry = new Entry(name, bold);
+        return entry.MakeReady;
     }
 
     /// <summary>The font of a name and weight, holding every letter of <paramref name="text"/> the file has.</summary>
@@ -35,7 +38,7 @@ internal sealed class FontSet : IDisposable
     {
         if (!_fonts.TryGetValue((name, bold), out var entry))
         {
-            entry = new Entry(Task.FromResult(Entry.Find(name, bold)));
+            entry = new Entry(name, bold);
             _fonts[(name, bold)] = entry;
         }
         if (entry.Lacks(text) && entry.Load() is { } replaced) _replaced.Add(replaced);
@@ -57,16 +60,19 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>One font: its file and the letters in its atlas; made from the first atlas when first used.</summary>
-    private sealed class Entry(Task<(string? Path, RasterisedFont? Atlas)> first) : IDisposable
+    private sealed class Entry(string name, bool bold) : IDisposable
     {
+        private readonly Lazy<(string? Path, RasterisedFont? Atlas)> _first = new(() => Find(name, bold));
         private readonly HashSet<int> _codepoints = StartingCodepoints();
         private string? _path;
         private bool _made;
         private bool _own;
         private Font _font;
 
-        /// <summary>The file of a font and its starting letters rasterised (safe on any thread).</summary>
-        public static (string? Path, RasterisedFont? Atlas) Find(string name, bool bold)
+        /// <summary>Finds the file and rasterises the starting letters, unless done before (safe on any thread).</summary>
+        public void MakeReady() => _ = _first.Value;
+
+        private static (string? Path, RasterisedFont? Atlas) Find(string name, bool bold)
         {
             var path = FontLocator.Find(name, bold);
             return (path, path is null ? null : FontAtlas.Rasterise(path, RasterSize, StartingCodepoints().Order().ToArray()));
@@ -106,7 +112,7 @@ internal sealed class FontSet : IDisposable
         {
             if (_made) return;
             _made = true;
-            var (path, atlas) = first.GetAwaiter().GetResult();
+            var (path, atlas) = _first.Value;
             _path = path;
             Use(atlas);
         }
@@ -129,7 +135,7 @@ internal sealed class FontSet : IDisposable
             if (!_made)
             {
                 _made = true;
-                first.GetAwaiter().GetResult().Atlas?.Discard();
+                if (_first.IsValueCreated) _first.Value.Atlas?.Discard();
             }
             if (_own) Rl.UnloadFont(_font);
             _own = false;

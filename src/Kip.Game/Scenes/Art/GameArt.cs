@@ -13,10 +13,10 @@ public static class GameArt
     /// <summary>The font of every text the game's interface shows.</summary>
     public static (string Name, bool Bold) TextFont { get; } = (Text.DefaultFontName, true);
 
-    /// <summary>Paints the shared glyphs and the menu sprites on a worker thread; a scene asking for one meanwhile waits for it.</summary>
-    public static Task PaintInBackground() => Task.Run(() =>
+    /// <summary>Paints the shared glyphs and the menu sprites now (once a process), on whatever thread; a scene asking for one meanwhile waits for it.</summary>
+    public static void Paint()
     {
         RuntimeHelpers.RunClassConstructor(typeof(Glyphs).TypeHandle);
         RuntimeHelpers.RunClassConstructor(typeof(MenuSprites).TypeHandle);
-    });
+    }
 }
