@@ -37,15 +37,18 @@ internal static class FontAtlas
             Rl.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        var pixels = new ReadOnlySpan<byte>(atlas.Data, Rl.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format));
-        var rasterised = new RasterisedFont(rasterSize, codepoints.Length, glyphs, boxes, new MipmapChain.Levels(pixels, atlas.Width, atlas.Height, atlas.Format));
+        var coverageOnly = CoverageAtlas.Supported && atlas.Format == PixelFormat.UncompressedGrayAlpha;
+        var chain = coverageOnly
+            ? new MipmapChain.Levels(CoverageAtlas.TakeCoverage((byte*)atlas.Data, atlas.Width, atlas.Height), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale)
+            : new MipmapChain.Levels(new ReadOnlySpan<byte>(atlas.Data, Rl.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format)), atlas.Width, atlas.Height, atlas.Format);
+        var rasterised = new RasterisedFont(rasterSize, codepoints.Length, glyphs, boxes, chain, coverageOnly);
         Rl.UnloadImage(atlas);
         return rasterised;
     }
 }
 
 /// <summary>A font's letters packed on the processor: uploaded once as the font, or discarded.</summary>
-internal sealed unsafe class RasterisedFont(int rasterSize, int glyphCount, GlyphInfo* glyphs, Rectangle* boxes, MipmapChain.Levels atlas)
+internal sealed unsafe class RasterisedFont(int rasterSize, int glyphCount, GlyphInfo* glyphs, Rectangle* boxes, MipmapChain.Levels atlas, bool coverageOnly)
 {
     private bool _handedOver;
 
@@ -54,12 +57,14 @@ internal sealed unsafe class RasterisedFont(int rasterSize, int glyphCount, Glyp
     {
         if (_handedOver) throw new InvalidOperationException("a rasterised font is uploaded or discarded once");
         _handedOver = true;
+        var texture = atlas.Upload();
+        if (coverageOnly) CoverageAtlas.ShowAsWhite(texture);
         return new Font
         {
             BaseSize = rasterSize,
             GlyphCount = glyphCount,
             GlyphPadding = FontAtlas.Padding,
-            Texture = atlas.Upload(),
+            Texture = texture,
             Recs = boxes,
             Glyphs = glyphs,
         };
