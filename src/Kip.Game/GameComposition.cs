@@ -3,6 +3,7 @@ using Kip.Engine.Audio;
 using Kip.Engine.Physics;
 using Kip.Engine.Tweening;
 using Kip.Engine.Ui;
+using Kip.Game.Liquid;
 using Kip.Game.State;
 
 namespace Kip.Game;
@@ -11,13 +12,14 @@ namespace Kip.Game;
 public static class GameComposition
 {
     /// <summary>
-    /// Installs physics, tweens, the interface and (silent unless a device is installed) audio, and
+    /// Installs physics (with the liquid's layer as its crowd layer), tweens, the interface and (silent unless a device is installed) audio, and
     /// puts the range checks of <see cref="CheckedProgressStore"/> in front of the runtime's store.
     /// </summary>
     public static void Install(Runtime runtime)
     {
         if (runtime.Store is not CheckedProgressStore) runtime.Store = new CheckedProgressStore(runtime.Store, runtime.Log);
-        PhysicsWorld.Install(runtime);
+        // The liquid's particles meet each other through the engine's crowd solver.
+        PhysicsWorld.Install(runtime).CrowdLayer = LiquidTags.LiquidLayer;
         TweenEngine.Install(runtime);
         UiSystem.Install(runtime);
         AudioSystem.For(runtime);

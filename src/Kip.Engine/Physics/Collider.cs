@@ -121,6 +121,19 @@ public abstract class Collider : Component
     internal int FilteredMatrixVersion { get; set; } = -1;
 
     internal long Order => CreationNumber;
+
+    /// <summary>Whether the crowd solver meets this collider's ball with the others' instead of the library.</summary>
+    internal bool InCrowd { get; set; }
+
+    /// <summary>How long the crowd's ball has been slow, towards its island's sleep.</summary>
+    internal float CrowdRestSeconds { get; set; }
+
+    /// <summary>Where the crowd solver kept this ball's wall contacts, and in which of its steps.</summary>
+    internal int CrowdWallStep { get; set; } = -1;
+
+    internal int CrowdWallFirst { get; set; }
+
+    internal int CrowdWallCount { get; set; }
 }
 
 /// <summary>

@@ -32,7 +32,18 @@ internal sealed class ContactLedger
 
     public bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b) Begin(a, b);
+        return true;
+    }
+
+    public void OnEnd(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b) End(a, b);
+    }
+
+    /// <summary>One more contact between the two colliders (the library's, or one the crowd solver found).</summary>
+    public void Begin(Collider a, Collider b)
+    {
         var key = ContactPair.KeyOf(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
@@ -44,12 +55,11 @@ internal sealed class ContactLedger
         }
         pair.Touching++;
         AwaitReview(pair);
-        return true;
     }
 
-    public void OnEnd(Contact contact)
+    /// <summary>One contact fewer between the two colliders.</summary>
+    public void End(Collider a, Collider b)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
         if (!_pairs.TryGetValue(ContactPair.KeyOf(a, b), out var pair)) return;
         pair.Touching = Math.Max(0, pair.Touching - 1);
         AwaitReview(pair);

@@ -28,7 +28,9 @@ public sealed class PhysicsWorld
     private readonly List<Shape> _shapes = new();
     private readonly QueryReportFixtureDelegate _wakeFound;
     private readonly FastBallSweep _sweep = new();
+    private readonly CrowdSolver _crowd;
     private int _lastColliderId;
+    private int? _crowdLayer;
 
     static PhysicsWorld()
     {
@@ -43,6 +45,7 @@ public sealed class PhysicsWorld
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.BeginContact = _ledger.OnBegin;
         _world.ContactManager.EndContact = _ledger.OnEnd;
+        _crowd = new CrowdSolver(_ledger);
         _wakeFound = fixture =>
         {
             if (fixture.Body.BodyType != BodyType.Static) fixture.Body.Awake = true;
@@ -78,6 +81,24 @@ public sealed class PhysicsWorld
     public void SetLayerCollision(int a, int b, bool collide) => Layers.Set(a, b, collide);
 
     public bool LayerCollides(int a, int b) => Layers.Collides(a, b);
+
+    /// <summary>
+    /// The layer of a crowd of small balls (a liquid's particles), or none. Balls on it (solid
+    /// circles, each alone on a dynamic body) meet each other through our own crowd solver rather
+    /// than the physics library, which is far quicker for hundreds of them pressed together; their
+    /// contacts are reported as any other. Other colliders on the layer, and everything the balls
+    /// meet besides each other, stay with the library.
+    /// </summary>
+    public int? CrowdLayer
+    {
+        get => _crowdLayer;
+        set
+        {
+            if (value is < 0 or >= LayerMatrix.LayerCount)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "physics layers run from 0 to 31");
+            _crowdLayer = value;
+        }
+    }
 
     public long StepCount { get; private set; }
 
@@ -121,7 +142,9 @@ public sealed class PhysicsWorld
         RefreshColliders();
         var gravity = Gravity;
         foreach (var body in _bodies) body.FollowObject(seconds, gravity);
+        _crowd.BeforeStep(_colliders, seconds, gravity);
         _world.Step(seconds);
+        _crowd.AfterStep(seconds);
         _sweep.Run(_bodies);
         foreach (var body in _bodies) body.AfterStep();
         StepCount++;
@@ -140,9 +163,18 @@ public sealed class PhysicsWorld
                 collider.SeenTransformVersion = collider.Object.TransformVersion;
                 if (!ShapePlacement.Of(collider.Object, collider.Body!.Object).IsCloseTo(collider.Placement)) Rebuild(collider);
             }
-            if (collider.FilteredLayer != collider.Object.Layer || collider.FilteredMatrixVersion != Layers.Version) ApplyFilter(collider);
+            var inCrowd = InCrowd(collider);
+            if (inCrowd != collider.InCrowd || collider.FilteredLayer != collider.Object.Layer || collider.FilteredMatrixVersion != Layers.Version)
+            {
+                if (inCrowd != collider.InCrowd) CrowdSolver.Enlist(collider, inCrowd);
+                collider.InCrowd = inCrowd;
+                ApplyFilter(collider);
+            }
         }
     }
+
+    private bool InCrowd(Collider collider) =>
+        _crowdLayer is { } layer && Layers.Collides(layer, layer) && CrowdSolver.IsBall(collider, layer);
 
     // ---- membership -------------------------------------------------------------------------
 
@@ -158,6 +190,12 @@ public sealed class PhysicsWorld
     internal void Detach(Collider collider)
     {
         if (collider.World != this) return;
+        if (collider.InCrowd)
+        {
+            CrowdSolver.Enlist(collider, false);
+            _crowd.Forget(collider);
+            collider.InCrowd = false;
+        }
         Leave(collider);
         _colliders.Remove(collider);
         collider.World = null;
@@ -278,10 +316,13 @@ public sealed class PhysicsWorld
         var layer = collider.Object.Layer;
         var category = (Category)(int)LayerMatrix.Bit(layer);
         var collidesWith = (Category)(int)Layers.MaskOf(layer);
+        // One negative group keeps the library from ever pairing two of the crowd's balls.
+        var group = collider.InCrowd ? CrowdSolver.LibraryGroup : (short)0;
         foreach (var fixture in collider.Fixtures)
         {
             fixture.CollisionCategories = category;
             fixture.CollidesWith = collidesWith;
+            fixture.CollisionGroup = group;
         }
         collider.FilteredLayer = layer;
         collider.FilteredMatrixVersion = Layers.Version;
