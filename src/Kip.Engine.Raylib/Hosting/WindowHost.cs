@@ -33,6 +33,7 @@ public sealed class WindowHost : IDisposable
     private PosixSignalRegistration? _terminateSignal;
     private bool _shutDown;
     private bool _shownFirstFrame;
+    private readonly SettledSceneMemory _sceneMemory = new();
 
     public WindowHost(Runtime runtime, WindowSettings settings)
     {
@@ -115,12 +116,14 @@ public sealed class WindowHost : IDisposable
     {
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         FitPicture();
+        var shownScene = _runtime.ActiveScene;
         RL.BeginDrawing();
         _runtime.Step(seconds);
         if (!_shownFirstFrame) StartTrace.Reached("first frame stepped and drawn");
         drawn?.Invoke();
         WindowBars.Clear(Letterbox, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndDrawing();
+        _sceneMemory.Shown(shownScene);
         if (_shownFirstFrame) return;
         _shownFirstFrame = true;
         StartTrace.Reached("first frame shown");
