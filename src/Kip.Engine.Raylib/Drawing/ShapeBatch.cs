@@ -7,12 +7,22 @@ namespace Kip.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Coloured triangles gathered over a frame and sent to the GPU in one upload and one draw call a
-/// run (the shapes between two things raylib draws itself, such as pictures and liquid), with
-/// raylib's default shader. The buffer grows to the largest frame and stays.
+/// run (the shapes between two things raylib draws itself, such as pictures and liquid), with a
+/// shader that only passes the vertex colours on: raylib's default one also reads a white texture
+/// for every pixel, which software GL pays for in full. The buffer grows to the largest frame and stays.
 /// </summary>
 internal sealed unsafe class ShapeBatch : IDisposable
 {
     private const int FirstCapacity = 16 * 1024;
+
+    private const string VertexColorFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    private Shader _shader;
 
     private Vertex[] _vertices = new Vertex[FirstCapacity];
     private int _count;
@@ -51,15 +61,10 @@ internal sealed unsafe class ShapeBatch : IDisposable
         fixed (Vertex* first = &_vertices[_drawn])
             Rlgl.UpdateVertexBuffer(_vertexBuffer, first, pending * sizeof(Vertex), _drawn * sizeof(Vertex));
 
-        var shader = Rlgl.GetShaderIdDefault();
-        var locations = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp],
+        var shader = Shader();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp],
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = Vector4.One;
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         Rlgl.EnableVertexArray(_vertexArray);
         Rlgl.DrawVertexArray(_drawn, pending);
         Rlgl.DisableVertexArray();
@@ -73,7 +78,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         if (vertices <= _bufferCapacity) return;
         Release();
         _bufferCapacity = Math.Max(vertices, _vertices.Length);
-        var locations = Rlgl.GetShaderLocsDefault();
+        var locations = Shader().Locs;
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
         _vertexBuffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * sizeof(Vertex), true);
@@ -86,6 +91,12 @@ internal sealed unsafe class ShapeBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    private Shader Shader()
+    {
+        if (_shader.Id == 0) _shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, VertexColorFragment);
+        return _shader;
+    }
+
     private void Release()
     {
         if (_vertexArray != 0) Rlgl.UnloadVertexArray(_vertexArray);
@@ -94,5 +105,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
         _bufferCapacity = 0;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        if (_shader.Id != 0) Raylib_cs.Raylib.UnloadShader(_shader);
+    }
 }

@@ -13,9 +13,10 @@ internal enum ShaderShape { Box = 0, Ellipse = 1, Polygon = 2 }
 /// edge (a rounded box, an ellipse or a polygon) and turns it into coverage, so edges are smooth at
 /// any size without multisampling. It also cuts the shape by the fill amount and can draw only a
 /// ring along the edge. The quad it runs on may carry a picture, which is then cut the same way.
-/// It is built twice: whole, and without the polygon and the fill cut for the boxes and ellipses
-/// most images are. Software GL works through every branch of a shader, taken or not, so the whole
-/// one costs several times as much a pixel.
+/// It is built in up to four ways, each the first time it is needed: whole, or without the polygon
+/// and the fill cut for the boxes and ellipses most images are; with a picture, or plain without a
+/// texture read. Software GL works through every branch of a shader, taken or not, so the whole one
+/// costs several times as much a pixel, and a texture read costs even for a white texture.
 /// </summary>
 internal sealed class ShapeShader : IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed class ShapeShader : IDisposable
 
     private const string Version = "#version 330\n";
     private const string RoundShapesOnly = "#define ROUND_SHAPES_ONLY\n";
+    private const string Plain = "#define PLAIN\n";
 
     private const string Source = """
         in vec2 fragTexCoord;
@@ -90,13 +92,17 @@ internal sealed class ShapeShader : IDisposable
                 }
             }
         #endif
+        #ifdef PLAIN
+            finalColor = fragColor * colDiffuse * vec4(1.0, 1.0, 1.0, cover);
+        #else
             vec4 texel = texture(texture0, clamp(local / size, 0.0, 1.0));
             finalColor = texel * fragColor * colDiffuse * vec4(1.0, 1.0, 1.0, cover);
+        #endif
         }
         """;
 
-    private readonly Program _whole = new(Version + Source, withCuts: true);
-    private readonly Program _round = new(Version + RoundShapesOnly + Source, withCuts: false);
+    // By whether the build has the fill cut and the polygon, then whether it reads a picture.
+    private readonly Program?[,] _programs = new Program?[2, 2];
     private readonly Texture2D _white;
     private readonly float[] _pointBuffer = new float[MaxPolygonPoints * 2];
 
@@ -113,14 +119,14 @@ internal sealed class ShapeShader : IDisposable
     /// </summary>
     public void Draw(in ShapeCut cut, ScreenRect rect, Vector2 pivot, float rotation, Color color, Texture2D? picture = null, ReadOnlySpan<Vector2> polygon = default)
     {
-        var program = cut.Shape == ShaderShape.Polygon || cut.FillAmount < 1f ? _whole : _round;
+        var program = ProgramFor(withCuts: cut.Shape == ShaderShape.Polygon || cut.FillAmount < 1f, withPicture: picture is not null);
         Rl.BeginShaderMode(program.Shader);
         program.Set(program.Size, rect.Size, ShaderUniformDataType.Vec2);
         program.Set(program.Room, EdgeRoom, ShaderUniformDataType.Float);
         program.Set(program.ShapeKind, (int)cut.Shape, ShaderUniformDataType.Int);
         program.Set(program.Radius, Math.Min(cut.CornerRadius, Math.Min(rect.Width, rect.Height) / 2f), ShaderUniformDataType.Float);
         program.Set(program.Ring, cut.RingWidth, ShaderUniformDataType.Float);
-        if (program == _whole)
+        if (program.WithCuts)
         {
             program.Set(program.FillMethod, (int)cut.FillMethod, ShaderUniformDataType.Int);
             program.Set(program.FillAmount, cut.FillAmount, ShaderUniformDataType.Float);
@@ -134,6 +140,12 @@ internal sealed class ShapeShader : IDisposable
         var dest = new Rectangle(pivot.X, pivot.Y, rect.Width + 2 * EdgeRoom, rect.Height + 2 * EdgeRoom);
         Rl.DrawTexturePro(texture, source, dest, pivot - corner, rotation, color);
         Rl.EndShaderMode();
+    }
+
+    private Program ProgramFor(bool withCuts, bool withPicture)
+    {
+        ref var program = ref _programs[withCuts ? 1 : 0, withPicture ? 1 : 0];
+        return program ??= new Program(Version + (withCuts ? "" : RoundShapesOnly) + (withPicture ? "" : Plain) + Source, withCuts);
     }
 
     private void SetPolygon(Program program, ReadOnlySpan<Vector2> polygon)
@@ -150,8 +162,7 @@ internal sealed class ShapeShader : IDisposable
 
     public void Dispose()
     {
-        _whole.Dispose();
-        _round.Dispose();
+        foreach (var program in _programs) program?.Dispose();
         Rl.UnloadTexture(_white);
     }
 
@@ -159,11 +170,13 @@ internal sealed class ShapeShader : IDisposable
     private sealed class Program : IDisposable
     {
         public readonly Shader Shader;
+        public readonly bool WithCuts;
         public readonly int Size, Room, ShapeKind, Radius, Ring, FillMethod, FillAmount, Points, PointCount;
 
         public Program(string source, bool withCuts)
         {
             Shader = Rl.LoadShaderFromMemory(null, source);
+            WithCuts = withCuts;
             Size = Location("size");
             Room = Location("room");
             ShapeKind = Location("shape");
