@@ -69,8 +69,11 @@ public static class ChildProbe
     public static string[] ScreenshotRun(string game, TemporaryFolder data) =>
         [game, "--data-dir", data.Path, "--screenshot", Path.Combine(data.Path, "shot.png")];
 
-    /// <summary>Runs <c>dotnet</c> with the arguments; wall seconds, peak resident kilobytes (from /usr/bin/time when there) and what it printed.</summary>
-    public static (double Seconds, long PeakKilobytes, string Output) Run(IReadOnlyList<string> dotnetArgs, string? workingFolder = null)
+    /// <summary>
+    /// Runs <c>dotnet</c> with the arguments; wall seconds, peak resident kilobytes (from /usr/bin/time when there) and what it printed.
+    /// <paramref name="resident"/>, when given, samples where the resident memory lies meanwhile.
+    /// </summary>
+    public static (double Seconds, long PeakKilobytes, string Output) Run(IReadOnlyList<string> dotnetArgs, string? workingFolder = null, ResidentKinds? resident = null)
     {
         const string TimeTool = "/usr/bin/time";
         var measured = File.Exists(TimeTool);
@@ -90,9 +93,11 @@ public static class ChildProbe
         foreach (var arg in dotnetArgs) start.ArgumentList.Add(arg);
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
+        var sampler = resident?.Watch(process);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
+        sampler?.Join();
         var seconds = watch.Elapsed.TotalSeconds;
         var peak = errors.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("peak-kb=", StringComparison.Ordinal)) is { } line
             ? long.Parse(line["peak-kb=".Length..], CultureInfo.InvariantCulture)

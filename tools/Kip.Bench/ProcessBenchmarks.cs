@@ -22,21 +22,40 @@ public sealed class MemoryBenchmark : IBenchmark
         report.WriteLine($"memory: peak resident MB of a child process, median of {Rounds.Count} rounds");
         string[] Game(params string[] more) => [.. ChildProbe.ScreenshotRun(game, data), "--max-fps", "0", .. more];
         var heaviest = LevelPlaythrough.HeaviestLevel(Kip.Game.LevelData.LevelFiles.FindContentFolder());
-        var bare = PeakMegabytes(ChildProbe.BareWindowCommand(MenuFrames));
-        var menu = PeakMegabytes(Game("--scene", MenuScript.SceneName, "--frames", MenuFrames.ToString()));
-        var pour = PeakMegabytes(Game("--level", heaviest.ToString(), "--autoplay", "--frames", PourFrames.ToString()));
-        report.WriteLine($"bare raylib-cs window: {bare:0.0} MB");
-        report.WriteLine($"menu ({MenuFrames} frames): {menu:0.0} MB = {menu / bare:0.00} × bare");
-        report.WriteLine($"level {heaviest} played through its pour ({PourFrames} frames): {pour:0.0} MB = {pour / bare:0.00} × bare");
-        report.Figure("memory.bare_window.peak_mb", bare);
-        report.Figure("memory.menu.peak_mb", menu);
-        report.Figure("memory.menu.times_bare", menu / bare, 2);
-        report.Figure($"memory.level{heaviest}_pour.peak_mb", pour);
-        report.Figure($"memory.level{heaviest}_pour.times_bare", pour / bare, 2);
+        var bare = Peak(ChildProbe.BareWindowCommand(MenuFrames));
+        var menu = Peak(Game("--scene", MenuScript.SceneName, "--frames", MenuFrames.ToString()));
+        var pour = Peak(Game("--level", heaviest.ToString(), "--autoplay", "--frames", PourFrames.ToString()));
+        report.WriteLine($"bare raylib-cs window: {bare.Megabytes:0.0} MB");
+        report.WriteLine($"menu ({MenuFrames} frames): {menu.Megabytes:0.0} MB = {menu.Megabytes / bare.Megabytes:0.00} × bare");
+        report.WriteLine($"level {heaviest} played through its pour ({PourFrames} frames): {pour.Megabytes:0.0} MB = {pour.Megabytes / bare.Megabytes:0.00} × bare");
+        if (bare.Kinds.Count > 0) WriteKinds(report, bare.Kinds, menu.Kinds, pour.Kinds);
+        report.Figure("memory.bare_window.peak_mb", bare.Megabytes);
+        report.Figure("memory.menu.peak_mb", menu.Megabytes);
+        report.Figure("memory.menu.times_bare", menu.Megabytes / bare.Megabytes, 2);
+        report.Figure($"memory.level{heaviest}_pour.peak_mb", pour.Megabytes);
+        report.Figure($"memory.level{heaviest}_pour.times_bare", pour.Megabytes / bare.Megabytes, 2);
     }
 
-    private static double PeakMegabytes(string[] command) =>
-        Rounds.Median(Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run(command).PeakKilobytes / 1024.0));
+    /// <summary>The median peak of the rounds, with where the memory lay at the peak of that round.</summary>
+    private static (double Megabytes, IReadOnlyDictionary<string, long> Kinds) Peak(string[] command)
+    {
+        var rounds = Enumerable.Range(0, Rounds.Count).Select(_ =>
+        {
+            var kinds = new ResidentKinds();
+            return (Megabytes: ChildProbe.Run(command, resident: kinds).PeakKilobytes / 1024.0, kinds.AtPeak);
+        }).OrderBy(r => r.Megabytes).ToList();
+        return rounds[rounds.Count / 2];
+    }
+
+    private static void WriteKinds(BenchReport report, params IReadOnlyDictionary<string, long>[] runs)
+    {
+        report.WriteLine();
+        report.WriteLine("resident MB by kind at the peak (of the median round, sampled from /proc/PID/smaps)");
+        report.WriteLine($"{"kind",-34}  {"bare",6}  {"menu",6}  {"pour",6}");
+        foreach (var kind in ResidentKinds.Kinds)
+            report.WriteLine($"{kind,-34}  {string.Join("  ", runs.Select(r => $"{r.GetValueOrDefault(kind) / 1024.0,6:0.0}"))}");
+        report.WriteLine($"{"sampled total",-34}  {string.Join("  ", runs.Select(r => $"{r.Values.Sum() / 1024.0,6:0.0}"))}");
+    }
 }
 
 /// <summary>Cold start of the game to its first drawn menu frame (a one-frame screenshot run), beside a bare raylib-cs window's first frame.</summary>
