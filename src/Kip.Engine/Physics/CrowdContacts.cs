@@ -18,9 +18,6 @@ internal sealed class CrowdContacts
     private PairRecord _last = new();
     private PairRecord _next = new();
 
-    // The index each of this step's pairs, by key, has in the solver's lists.
-    private int[] _order = [];
-
     public CrowdContacts(ContactLedger ledger) => _ledger = ledger;
 
     /// <summary>
@@ -31,43 +28,32 @@ internal sealed class CrowdContacts
     {
         var (last, next) = (_last, _next);
         next.Fit(pairs);
-        FlatArrays.Fit(ref _order, pairs);
+        next.Count = pairs;
         for (var k = 0; k < pairs; k++)
         {
-            next.Keys[k] = ContactPair.KeyOf(colliders[a[k]], colliders[b[k]]);
-            _order[k] = k;
-        }
-        Array.Sort(next.Keys, _order, 0, pairs);
-        next.Count = pairs;
-
-        var l = 0;
-        for (var s = 0; s < pairs; s++)
-        {
-            var key = next.Keys[s];
-            var k = _order[s];
             var (first, second) = (colliders[a[k]], colliders[b[k]]);
-            while (l < last.Count && last.Keys[l] < key) EndIfTouching(l++);
-            var carried = l < last.Count && last.Keys[l] == key;
-            var was = carried && last.Touching[l];
+            var key = ContactPair.KeyOf(first, second);
+            var l = last.IndexOf(key);
+            var was = l >= 0 && last.Touching[l];
             var touching = gap[k] < (was ? ApartGap : CrowdSolver.TouchingGap);
-            (next.First[s], next.Second[s], next.Touching[s]) = (first, second, touching);
-            (normal[k], tangent[k]) = carried ? (last.Normal[l], last.Tangent[l]) : (0f, 0f);
-            if (carried) l++;
+            (next.Keys[k], next.First[k], next.Second[k], next.Touching[k]) = (key, first, second, touching);
+            (normal[k], tangent[k]) = l >= 0 ? (last.Normal[l], last.Tangent[l]) : (0f, 0f);
+            if (l >= 0) last.Met[l] = true;
             if (touching && !was) _ledger.Begin(first, second);
             else if (was && !touching) _ledger.End(first, second);
         }
-        while (l < last.Count) EndIfTouching(l++);
+        // The ledger sorts what it reports, so the order of these calls does not matter.
+        for (var l = 0; l < last.Count; l++)
+            if (!last.Met[l] && last.Touching[l]) _ledger.End(last.First[l], last.Second[l]);
     }
 
     /// <summary>Remembers the impulses the pairs end the step with; this step's pairs become the last step's.</summary>
     public void Keep(float[] normal, float[] tangent)
     {
         var next = _next;
-        for (var s = 0; s < next.Count; s++)
-        {
-            next.Normal[s] = normal[_order[s]];
-            next.Tangent[s] = tangent[_order[s]];
-        }
+        Array.Copy(normal, next.Normal, next.Count);
+        Array.Copy(tangent, next.Tangent, next.Count);
+        next.Index();
         // The colliders of the old record are let go, so removed balls do not linger.
         _last.Clear();
         (_last, _next) = (next, _last);
@@ -88,21 +74,26 @@ internal sealed class CrowdContacts
         }
     }
 
-    private void EndIfTouching(int l)
-    {
-        if (_last.Touching[l]) _ledger.End(_last.First[l], _last.Second[l]);
-    }
-
-    /// <summary>One step's pairs, sorted by key: the two colliders, whether they touch, and the impulses they carry.</summary>
+    /// <summary>
+    /// One step's pairs: the two colliders, whether they touch and the impulses they carry, with a
+    /// table from each pair's key to its place (open addressing in flat arrays).
+    /// </summary>
     private sealed class PairRecord
     {
+        private const int NoPair = -1;
+
         public long[] Keys = [];
         public Collider[] First = [];
         public Collider[] Second = [];
         public bool[] Touching = [];
+        public bool[] Met = [];
         public float[] Normal = [];
         public float[] Tangent = [];
         public int Count;
+
+        private long[] _slotKeys = [];
+        private int[] _slots = [];
+        private int _mask;
 
         public void Fit(int pairs)
         {
@@ -110,8 +101,38 @@ internal sealed class CrowdContacts
             FlatArrays.Fit(ref First, pairs);
             FlatArrays.Fit(ref Second, pairs);
             FlatArrays.Fit(ref Touching, pairs);
+            FlatArrays.Fit(ref Met, pairs);
             FlatArrays.Fit(ref Normal, pairs);
             FlatArrays.Fit(ref Tangent, pairs);
+        }
+
+        /// <summary>Fills the table from the pairs' keys; at most half its slots are taken.</summary>
+        public void Index()
+        {
+            var size = 1 << Math.Max(4, BitLength(2 * Count));
+            if (_slots.Length != size)
+            {
+                _slots = new int[size];
+                _slotKeys = new long[size];
+            }
+            _mask = size - 1;
+            Array.Fill(_slots, NoPair);
+            Array.Clear(Met, 0, Count);
+            for (var p = 0; p < Count; p++)
+            {
+                var slot = Slot(Keys[p]);
+                while (_slots[slot] != NoPair) slot = (slot + 1) & _mask;
+                (_slots[slot], _slotKeys[slot]) = (p, Keys[p]);
+            }
+        }
+
+        /// <summary>Where the pair with this key stands, or -1.</summary>
+        public int IndexOf(long key)
+        {
+            if (_slots.Length == 0) return NoPair;
+            for (var slot = Slot(key); _slots[slot] != NoPair; slot = (slot + 1) & _mask)
+                if (_slotKeys[slot] == key) return _slots[slot];
+            return NoPair;
         }
 
         public void Clear()
@@ -120,5 +141,10 @@ internal sealed class CrowdContacts
             Array.Clear(Second, 0, Count);
             Count = 0;
         }
+
+        // Fibonacci hashing spreads the colliders' numbers over the table.
+        private int Slot(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40) & _mask;
+
+        private static int BitLength(int value) => 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)value);
     }
 }

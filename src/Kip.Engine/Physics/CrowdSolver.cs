@@ -121,11 +121,11 @@ internal sealed class CrowdSolver
     private void Gather(List<Collider> colliders, float seconds, Vector2 gravity)
     {
         _count = 0;
+        Fit(colliders.Count);
         foreach (var collider in colliders)
         {
             if (!collider.InCrowd) continue;
             var i = _count++;
-            Fit(_count);
             var body = collider.Body!.Body;
             var fixture = collider.Fixtures[0];
             var centre = body.GetWorldPoint(((CircleShape)fixture.Shape).Position);
