@@ -115,11 +115,12 @@ public sealed class DesktopGame : IDisposable
     /// <summary>
     /// Opening the window keeps this thread waiting for the graphics driver for a while: meanwhile
     /// one worker reads the settings, paints the shared pictures and rasterises the text font the
-    /// first frame draws with (one thread, so the start adds no more native heaps than it needs).
+    /// first frame draws with, with the letters of the interface's language (one thread, so the start adds no more native heaps than it needs).
     /// </summary>
     private void PrepareWhileTheWindowOpens()
     {
-        var font = Options.Demo ? null : _canvas.PrepareFont(GameArt.TextFont.Name, GameArt.TextFont.Bold);
+        var letters = Localization.LettersBeyondAscii(Options.Language ?? Localization.SystemLanguage);
+        var font = Options.Demo ? null : _canvas.PrepareFont(GameArt.TextFont.Name, GameArt.TextFont.Bold, letters);
         _settings = Task.Run(() =>
         {
             var settings = Settings.Load(Runtime.Log,

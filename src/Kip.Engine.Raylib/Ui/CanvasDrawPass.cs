@@ -32,8 +32,8 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
 
     public int Order => CanvasOrder;
 
-    /// <summary>The work of finding and rasterising a font, to run on a worker thread, so that its first text waits only for the upload.</summary>
-    public Action PrepareFont(string name, bool bold) => _fonts.Prepare(name, bold);
+    /// <summary>The work of finding and rasterising a font with <paramref name="letters"/> beyond ASCII, to run on a worker thread, so that its first text waits only for the upload.</summary>
+    public Action PrepareFont(string name, bool bold, string letters) => _fonts.Prepare(name, bold, letters);
 
     /// <summary>The interface draws nothing offscreen.</summary>
     public void Prepare(Runtime runtime) { }

@@ -6,7 +6,7 @@ namespace Kip.Engine.Raylib.Ui;
 /// <summary>
 /// The fonts the interface draws with, one per name and weight, rasterised once at a large size
 /// and filtered with mipmaps so that text stays crisp scaled up or down. A font starts with the
-/// printable ASCII letters; a text that brings letters it lacks has the font made again with them
+/// printable ASCII letters (and those it is prepared with); a text that brings letters it lacks has the font made again with them
 /// before it is drawn or measured. The atlas it replaces may still be in the frame's batch, so it
 /// is freed at the start of the next frame (<see cref="FreeReplaced"/>). A font asked for ahead
 /// (<see cref="Prepare"/>) can be found and rasterised on a worker while the window opens, and is
@@ -24,12 +24,13 @@ internal sealed class FontSet : IDisposable
     private readonly List<Font> _replaced = new();
 
     /// <summary>
-    /// The work of finding and rasterising a font's starting letters, to run on a worker thread
-    /// (once; the first text drawn with the font waits for it, or does it, when it has not run).
+    /// The work of finding and rasterising a font's starting letters and <paramref name="letters"/>
+    /// (those of the interface's language, say), to run on a worker thread (once; the first text
+    /// drawn with the font waits for it, or does it, when it has not run).
     /// </summary>
-    public Action Prepare(string name, bool bold)
+    public Action Prepare(string name, bool bold, string letters)
     {
-        if (!_fonts.TryGetValue((name, bold), out var entry)) _fonts[(name, bold)] = entry = new Entry(name, bold);
+        if (!_fonts.TryGetValue((name, bold), out var entry)) _fonts[(name, bold)] = entry = new Entry(name, bold, letters);
         return entry.MakeReady;
     }
 
@@ -38,7 +39,7 @@ internal sealed class FontSet : IDisposable
     {
         if (!_fonts.TryGetValue((name, bold), out var entry))
         {
-            entry = new Entry(name, bold);
+            entry = new Entry(name, bold, "");
             _fonts[(name, bold)] = entry;
         }
         if (entry.Lacks(text) && entry.Load() is { } replaced) _replaced.Add(replaced);
@@ -60,22 +61,29 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>One font: its file and the letters in its atlas; made from the first atlas when first used.</summary>
-    private sealed class Entry(string name, bool bold) : IDisposable
+    private sealed class Entry : IDisposable
     {
-        private readonly Lazy<(string? Path, RasterisedFont? Atlas)> _first = new(() => Find(name, bold));
-        private readonly HashSet<int> _codepoints = StartingCodepoints();
+        private readonly Lazy<(string? Path, RasterisedFont? Atlas)> _first;
+        private readonly HashSet<int> _codepoints;
         private string? _path;
         private bool _made;
         private bool _own;
         private Font _font;
 
+        public Entry(string name, bool bold, string letters)
+        {
+            _codepoints = StartingCodepoints(letters);
+            var first = _codepoints.Order().ToArray();
+            _first = new(() => Find(name, bold, first));
+        }
+
         /// <summary>Finds the file and rasterises the starting letters, unless done before (safe on any thread).</summary>
         public void MakeReady() => _ = _first.Value;
 
-        private static (string? Path, RasterisedFont? Atlas) Find(string name, bool bold)
+        private static (string? Path, RasterisedFont? Atlas) Find(string name, bool bold, int[] codepoints)
         {
             var path = FontLocator.Find(name, bold);
-            return (path, path is null ? null : FontAtlas.Rasterise(path, RasterSize, StartingCodepoints().Order().ToArray()));
+            return (path, path is null ? null : FontAtlas.Rasterise(path, RasterSize, codepoints));
         }
 
         public Font Font
@@ -123,10 +131,11 @@ internal sealed class FontSet : IDisposable
             _font = atlas?.Upload() ?? Rl.GetFontDefault();
         }
 
-        private static HashSet<int> StartingCodepoints()
+        private static HashSet<int> StartingCodepoints(string letters)
         {
             var set = new HashSet<int>();
             for (int c = FirstPrintable; c <= LastAscii; c++) set.Add(c);
+            foreach (var rune in letters.EnumerateRunes()) set.Add(rune.Value);
             return set;
         }
 

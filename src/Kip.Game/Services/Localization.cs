@@ -62,6 +62,11 @@ public static partial class Localization
 
     public static string? Token(Runtime runtime, string token) => State(runtime).Tokens.GetValueOrDefault(token);
 
+    /// <summary>The letters beyond ASCII the phrases of <paramref name="language"/> are written with (none for English).</summary>
+    public static string LettersBeyondAscii(string language) =>
+        string.Concat(LocalizationPhrases.Names.SelectMany(name => LocalizationPhrases.Lookup(language, name) ?? "")
+            .Where(c => c > '~' && char.IsLetter(c)).Distinct().Order());
+
     /// <summary>The table's language for a culture or locale name, or null when it has none.</summary>
     public static string? Supported(string code)
     {
