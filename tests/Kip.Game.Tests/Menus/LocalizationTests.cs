@@ -23,6 +23,25 @@ public class LocalizationTests
 
     public static TheoryData<string> EveryLanguage() => new(Localization.Languages);
 
+    // The letters a language's texts need beyond ASCII, which the font is made with up front.
+    [Fact]
+    public void English_needs_no_letter_beyond_ascii() => Assert.Equal("", Localization.LettersBeyondAscii("en"));
+
+    [Theory]
+    [InlineData("de", "äöüßÖ")]
+    [InlineData("fr", "àèéêîôùÉ")]
+    [InlineData("es", "áéíóú")]
+    public void A_languages_letters_beyond_ascii_are_those_its_phrases_use(string language, string some)
+    {
+        var letters = Localization.LettersBeyondAscii(language);
+
+        Assert.All(some, letter => Assert.Contains(letter, letters));
+        Assert.All(letters, letter => Assert.True(letter > '~' && char.IsLetter(letter), $"'{letter}' is no letter beyond ASCII"));
+        Assert.Equal(letters.Length, letters.Distinct().Count());
+        var written = string.Concat(LocalizationPhrases.Names.Select(name => LocalizationPhrases.Lookup(language, name)));
+        Assert.All(letters, letter => Assert.Contains(letter, written));
+    }
+
     /// <summary>The finish hints stand under every group's levels, so none may name one group's liquid.</summary>
     [Theory]
     [MemberData(nameof(EveryLanguage))]
