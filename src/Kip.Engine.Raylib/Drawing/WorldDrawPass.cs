@@ -84,8 +84,8 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private void DrawPicture(PictureSprite sprite, in ScreenView view)
     {
         if (sprite.Picture is not { } picture) return;
-        var texture = _pictures.For(picture);
         var pose = sprite.Pose;
+        var texture = _pictures.For(picture, Vector2.Abs(sprite.Size * pose.Scale) * view.PixelsPerUnit);
         var half = sprite.Size / 2f;
         Span<Vector2> corners = [new(-half.X, half.Y), new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y)];
         Span<Vector2> uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];

@@ -77,7 +77,7 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
         if (image.Picture is { } picture)
         {
             var cut = new ShapeCut(ShaderShape.Box, FillMethod: image.FillMethod, FillAmount: image.FillAmount);
-            shader.Draw(cut, screen, pivot, rotation, color.ToRaylib(), _pictures.For(picture));
+            shader.Draw(cut, screen, pivot, rotation, color.ToRaylib(), _pictures.For(picture, screen.Size));
             return;
         }
         var points = ImageOutline.Polygon(image, screen.Size, _polygon);
