@@ -80,20 +80,22 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
             shader.Draw(cut, screen, pivot, rotation, color.ToRaylib(), _pictures.For(picture, screen.Size));
             return;
         }
-        var points = ImageOutline.Polygon(image, screen.Size, _polygon);
         var shape = image.Shape switch
         {
             ImageShape.Circle => ShaderShape.Ellipse,
+            ImageShape.Star when image.FillAmount >= 1f => ShaderShape.Star,
             ImageShape.Star or ImageShape.Triangle => ShaderShape.Polygon,
             _ => ShaderShape.Box,
         };
+        var points = shape == ShaderShape.Polygon ? ImageOutline.Polygon(image, screen.Size, _polygon) : 0;
         var radius = image.Shape switch
         {
             ImageShape.RoundedRectangle => image.CornerRadius * pixelsPerUnit.Y,
             ImageShape.Capsule => float.MaxValue,
             _ => 0f,
         };
-        shader.Draw(new ShapeCut(shape, radius, 0f, image.FillMethod, image.FillAmount), screen, pivot, rotation, color.ToRaylib(), null, _polygon.AsSpan(0, points));
+        var outline = new ShapeCut(shape, radius, 0f, image.FillMethod, image.FillAmount, ImageOutline.StarTips(image.StarPoints), image.StarInnerRatio);
+        shader.Draw(outline, screen, pivot, rotation, color.ToRaylib(), null, _polygon.AsSpan(0, points));
     }
 
     public void Dispose()

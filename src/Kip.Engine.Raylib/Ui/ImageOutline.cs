@@ -14,9 +14,12 @@ internal static class ImageOutline
         _ => 0,
     };
 
+    /// <summary>The tips a star image is drawn with: at least three, and no more than a polygon of the shader holds.</summary>
+    public static int StarTips(int tips) => Math.Clamp(tips, 3, ShapeShader.MaxPolygonPoints / 2);
+
     private static int Star(int tips, float innerRatio, Vector2 size, Vector2[] into)
     {
-        tips = Math.Clamp(tips, 3, into.Length / 2);
+        tips = StarTips(tips);
         var outer = MathF.Min(size.X, size.Y) / 2f;
         var count = tips * 2;
         for (var i = 0; i < count; i++)
