@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kip.Engine.Drawing;
 
 namespace Kip.Engine.Raylib.Drawing;
@@ -5,7 +6,8 @@ namespace Kip.Engine.Raylib.Drawing;
 /// <summary>
 /// Draws shape sprites and burst pieces through one <see cref="ShapeBatch"/>. Each sprite keeps its
 /// triangles in world units, made again only when it changed, so a frame of still shapes only
-/// places them on the screen; a sprite's triangles go when the sprite is removed.
+/// places them on the screen; a shape wholly off the screen is not sent at all. A sprite's
+/// triangles go when the sprite is removed.
 /// </summary>
 internal sealed class ShapeDrawer : IDisposable
 {
@@ -20,14 +22,21 @@ internal sealed class ShapeDrawer : IDisposable
     {
         if (!_sprites.TryGetValue(sprite, out var vertices)) _sprites[sprite] = vertices = new ShapeVertices();
         vertices.Update(sprite.Mesh, sprite.Pose, sprite.FillColor, sprite.StrokeColor, view.PixelsPerUnit);
-        _batch.Add(vertices.Positions, vertices.Colors, view);
+        if (OnScreen(vertices, view)) _batch.Add(vertices.Positions, vertices.Colors, view);
     }
 
     /// <summary>A shape of its own this frame only (a burst's piece).</summary>
     public void Draw(ShapeMesh mesh, in DrawPose pose, in ScreenView view, Rgba fill, Rgba stroke)
     {
         _piece.Update(mesh, pose, fill, stroke, view.PixelsPerUnit);
-        _batch.Add(_piece.Positions, _piece.Colors, view);
+        if (OnScreen(_piece, view)) _batch.Add(_piece.Positions, _piece.Colors, view);
+    }
+
+    private static bool OnScreen(ShapeVertices vertices, in ScreenView view)
+    {
+        var (a, b) = (view.ToScreen(vertices.Min), view.ToScreen(vertices.Max));
+        var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        return max.X >= 0f && max.Y >= 0f && min.X <= view.ScreenSize.X && min.Y <= view.ScreenSize.Y;
     }
 
     /// <summary>Draws the shapes added since the last flush, before raylib draws anything of its own.</summary>

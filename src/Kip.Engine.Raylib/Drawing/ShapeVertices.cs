@@ -32,6 +32,11 @@ internal sealed class ShapeVertices
 
     public ReadOnlySpan<uint> Colors => _colors.AsSpan(0, Count);
 
+    /// <summary>The corners of the box around every triangle, in world units.</summary>
+    public Vector2 Min { get; private set; }
+
+    public Vector2 Max { get; private set; }
+
     /// <summary>Makes the triangles again unless they were made for exactly this.</summary>
     public void Update(ShapeMesh mesh, in DrawPose pose, Rgba fill, Rgba stroke, float pixelsPerUnit)
     {
@@ -39,6 +44,14 @@ internal sealed class ShapeVertices
         if (ReferenceEquals(mesh, _mesh) && pose == _pose && fill == _fill && stroke == _stroke && fringe == _fringe) return;
         (_mesh, _pose, _fill, _stroke, _fringe) = (mesh, pose, fill, stroke, fringe);
         Count = 0;
+        Build(mesh, pose, fill, stroke, fringe);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var position in Positions) (min, max) = (Vector2.Min(min, position), Vector2.Max(max, position));
+        (Min, Max) = (min, max);
+    }
+
+    private void Build(ShapeMesh mesh, in DrawPose pose, Rgba fill, Rgba stroke, float fringe)
+    {
         var fillColor = Pack(fill);
         var outlined = mesh.Stroke is not null && stroke.A > 0f;
         if (fill.A > 0f)
