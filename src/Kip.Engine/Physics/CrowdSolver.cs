@@ -84,6 +84,9 @@ internal sealed class CrowdSolver
     /// <summary>A collider joins or leaves the crowd: the library must not put a ball of the crowd to sleep by itself.</summary>
     public static void Enlist(Collider collider, bool inCrowd) => collider.Body!.Body.SleepingAllowed = !inCrowd;
 
+    /// <summary>Whether the last step had balls in the crowd or pairs among them.</summary>
+    public bool IsBusy => _count > 0 || _pairs > 0;
+
     /// <summary>Takes a leaving collider out of the pairs remembered from the last step.</summary>
     public void Forget(Collider collider) => _contacts.Forget(collider);
 

@@ -142,9 +142,11 @@ public sealed class PhysicsWorld
         RefreshColliders();
         var gravity = Gravity;
         foreach (var body in _bodies) body.FollowObject(seconds, gravity);
-        _crowd.BeforeStep(_colliders, seconds, gravity);
+        // Without a crowd layer the crowd solver only has to end what it still remembers.
+        var crowd = _crowdLayer is not null || _crowd.IsBusy;
+        if (crowd) _crowd.BeforeStep(_colliders, seconds, gravity);
         _world.Step(seconds);
-        _crowd.AfterStep(seconds);
+        if (crowd) _crowd.AfterStep(seconds);
         _sweep.Run(_bodies);
         foreach (var body in _bodies) body.AfterStep();
         StepCount++;
