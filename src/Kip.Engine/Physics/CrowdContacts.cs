@@ -106,16 +106,19 @@ internal sealed class CrowdContacts
             FlatArrays.Fit(ref Tangent, pairs);
         }
 
-        /// <summary>Fills the table from the pairs' keys; at most half its slots are taken.</summary>
+        /// <summary>
+        /// Fills the table from the pairs' keys; at most half its slots are taken. The table only
+        /// grows, so a crowd whose pair count swings around a power of two allocates nothing.
+        /// </summary>
         public void Index()
         {
             var size = 1 << Math.Max(4, BitLength(2 * Count));
-            if (_slots.Length != size)
+            if (_slots.Length < size)
             {
                 _slots = new int[size];
                 _slotKeys = new long[size];
             }
-            _mask = size - 1;
+            _mask = _slots.Length - 1;
             Array.Fill(_slots, NoPair);
             Array.Clear(Met, 0, Count);
             for (var p = 0; p < Count; p++)
