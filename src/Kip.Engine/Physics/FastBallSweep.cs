@@ -26,8 +26,19 @@ internal sealed class FastBallSweep
     /// <summary>Travel below which a ball counts as resting, and is never swept (the library's own slop).</summary>
     private const float RestingTravel = nkast.Aether.Physics2D.Settings.LinearSlop;
 
+    /// <summary>
+    /// Slack around a wall's bounds within which a path is still cast against it: far above the
+    /// rounding by which a ray cast's hit may stand outside bounds worked out on their own.
+    /// </summary>
+    private const float BoundsMargin = 1e-3f;
+
     private readonly List<SimulatedBody> _hit = new();
-    private readonly List<(Fixture Fixture, int Child, AABB Bounds)> _walls = new();
+    // The walls' shapes (one entry per child of a shape) and their bounds, in flat arrays: every fast
+    // ball runs through all of them.
+    private Fixture[] _wallFixture = [];
+    private int[] _wallChild = [];
+    private float[] _wallLeft = [], _wallBottom = [], _wallRight = [], _wallTop = [];
+    private int _wallCount;
     private bool _wallsRead;
 
     /// <summary>Sweeps every moved ball from where it stood before the step (its last recorded pose) to where it stands now.</summary>
@@ -49,6 +60,8 @@ internal sealed class FastBallSweep
         }
         foreach (var sim in _hit) PutBack(sim);
         _hit.Clear();
+        // The library's fixtures are let go until the next step reads them again.
+        Array.Clear(_wallFixture, 0, _wallCount);
     }
 
     /// <summary>The body's ball, when it is an awake dynamic body with a solid circle.</summary>
@@ -64,6 +77,8 @@ internal sealed class FastBallSweep
     private static BallPath Path(SimulatedBody sim, Fixture ball)
     {
         var circle = (CircleShape)ball.Shape;
+        // A ball centred on its body (a liquid particle) stands where its body does: no turning to work out.
+        if (circle.Position == AetherVector2.Zero) return new BallPath(ball, sim.Current.Position.ToAether(), sim.Body.Position, circle.Radius);
         return new BallPath(ball, sim.Current.WorldPoint(circle.Position.ToNumerics()).ToAether(), sim.Body.GetWorldPoint(circle.Position), circle.Radius);
     }
 
@@ -71,20 +86,23 @@ internal sealed class FastBallSweep
     {
         if (!_wallsRead) ReadWalls(bodies);
         var (from, to) = (path.From, path.To);
-        var (low, high) = (new AetherVector2(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y)), new AetherVector2(MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)));
-        foreach (var (wall, child, bounds) in _walls)
+        var (lowX, lowY, highX, highY) = (MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y));
+        var (left, bottom, right, top) = (_wallLeft, _wallBottom, _wallRight, _wallTop);
+        for (var w = 0; w < _wallCount; w++)
         {
-            var crosses = low.X <= bounds.UpperBound.X && high.X >= bounds.LowerBound.X && low.Y <= bounds.UpperBound.Y && high.Y >= bounds.LowerBound.Y;
-            if (!crosses || !Blocks(path.Ball, wall)) continue;
+            var crosses = lowX <= right[w] && highX >= left[w] && lowY <= top[w] && highY >= bottom[w];
+            if (!crosses) continue;
+            var wall = _wallFixture[w];
+            if (!Blocks(path.Ball, wall)) continue;
             var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = sim.SweepHit?.Fraction ?? 1f };
-            if (wall.RayCast(out var hit, ref ray, child)) Keep(sim, from + (to - from) * hit.Fraction, hit.Normal, hit.Fraction);
+            if (wall.RayCast(out var hit, ref ray, _wallChild[w])) Keep(sim, from + (to - from) * hit.Fraction, hit.Normal, hit.Fraction);
         }
     }
 
     /// <summary>The bounds of every solid static and kinematic shape, as they stand after the step.</summary>
     private void ReadWalls(List<SimulatedBody> bodies)
     {
-        _walls.Clear();
+        _wallCount = 0;
         foreach (var sim in bodies)
         {
             if (sim.Body.BodyType == BodyType.Dynamic) continue;
@@ -94,11 +112,24 @@ internal sealed class FastBallSweep
                 for (var child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.GetAABB(out var bounds, child);
-                    _walls.Add((fixture, child, bounds));
+                    AddWall(fixture, child, bounds);
                 }
             }
         }
         _wallsRead = true;
+    }
+
+    private void AddWall(Fixture fixture, int child, in AABB bounds)
+    {
+        var w = _wallCount++;
+        FlatArrays.Fit(ref _wallFixture, _wallCount);
+        FlatArrays.Fit(ref _wallChild, _wallCount);
+        FlatArrays.Fit(ref _wallLeft, _wallCount);
+        FlatArrays.Fit(ref _wallBottom, _wallCount);
+        FlatArrays.Fit(ref _wallRight, _wallCount);
+        FlatArrays.Fit(ref _wallTop, _wallCount);
+        (_wallFixture[w], _wallChild[w]) = (fixture, child);
+        (_wallLeft[w], _wallBottom[w], _wallRight[w], _wallTop[w]) = (bounds.LowerBound.X, bounds.LowerBound.Y, bounds.UpperBound.X, bounds.UpperBound.Y);
     }
 
     /// <summary>A slow ball against the wall shape of one of its contacts.</summary>
@@ -106,12 +137,24 @@ internal sealed class FastBallSweep
     {
         var ballIsA = contact.FixtureA.Body == sim.Body;
         var (ball, wall, child) = ballIsA ? (contact.FixtureA, contact.FixtureB, contact.ChildIndexB) : (contact.FixtureB, contact.FixtureA, contact.ChildIndexA);
-        if (wall.IsSensor || sim.BallPath is not { } path || path.Ball != ball || !Blocks(ball, wall)) return;
+        if (wall.IsSensor || sim.BallPath is not { } path || path.Ball != ball) return;
         var (from, to, radius) = (path.From, path.To, path.Radius);
         var travel = (to - from).LengthSquared();
-        if (travel <= RestingTravel * RestingTravel || travel > radius * radius) return;
+        if (travel <= RestingTravel * RestingTravel || travel > radius * radius || !Blocks(ball, wall) || !MayCross(from, to, wall, child)) return;
         var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = sim.SweepHit?.Fraction ?? 1f };
         if (wall.RayCast(out var hit, ref ray, child)) Keep(sim, from + (to - from) * hit.Fraction, hit.Normal, hit.Fraction);
+    }
+
+    /// <summary>
+    /// Whether the path from <paramref name="from"/> to <paramref name="to"/> comes near the bounds of
+    /// the wall's shape (which hold the whole shape as it stands now): a path that stays clear of them
+    /// cannot cross the shape, and needs no ray cast.
+    /// </summary>
+    private static bool MayCross(AetherVector2 from, AetherVector2 to, Fixture wall, int child)
+    {
+        ref readonly var bounds = ref wall.Proxies[child].AABB;
+        return MathF.Min(from.X, to.X) - BoundsMargin <= bounds.UpperBound.X && MathF.Max(from.X, to.X) + BoundsMargin >= bounds.LowerBound.X
+            && MathF.Min(from.Y, to.Y) - BoundsMargin <= bounds.UpperBound.Y && MathF.Max(from.Y, to.Y) + BoundsMargin >= bounds.LowerBound.Y;
     }
 
     private static bool Blocks(Fixture ball, Fixture wall) =>

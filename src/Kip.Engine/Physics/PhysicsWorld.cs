@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     private readonly List<Shape> _shapes = new();
     private readonly QueryReportFixtureDelegate _wakeFound;
     private readonly FastBallSweep _sweep = new();
+    private readonly FreeFlight _freeFlight = new();
     private readonly CrowdSolver _crowd;
     private int _lastColliderId;
     private int? _crowdLayer;
@@ -145,7 +146,15 @@ public sealed class PhysicsWorld
         // Without a crowd layer the crowd solver only has to end what it still remembers.
         var crowd = _crowdLayer is not null || _crowd.IsBusy;
         if (crowd) _crowd.BeforeStep(_colliders, seconds, gravity);
-        _world.Step(seconds);
+        _freeFlight.BeforeStep(_world, _bodies, seconds);
+        try
+        {
+            _world.Step(seconds);
+        }
+        finally
+        {
+            _freeFlight.AfterStep();
+        }
         if (crowd) _crowd.AfterStep(seconds);
         _sweep.Run(_bodies);
         foreach (var body in _bodies) body.AfterStep();
