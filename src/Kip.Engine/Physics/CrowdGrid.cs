@@ -15,6 +15,8 @@ internal sealed class CrowdGrid
     private int[] _cellStart = new int[1];
     private int[] _cellOf = [];
     private int[] _sorted = [];
+    // The balls' centres and radii in cell order, so that a cell's balls lie side by side.
+    private float[] _sortedX = [], _sortedY = [], _sortedRadius = [];
     private int[] _pairA = [];
     private int[] _pairB = [];
     private float _left;
@@ -43,33 +45,41 @@ internal sealed class CrowdGrid
         // cell to its right and the three above; the others meet it from their side.
         for (var k = 0; k < count; k++)
         {
-            var i = _sorted[k];
-            var cell = _cellOf[i];
+            var cell = _cellOf[_sorted[k]];
             var (column, row) = (cell % _columns, cell / _columns);
-            Meet(i, k + 1, _cellStart[cell + 1], x, y, radius, reach);
-            if (column + 1 < _columns) MeetCell(i, cell + 1, x, y, radius, reach);
+            Meet(k, k + 1, _cellStart[cell + 1], reach);
+            if (column + 1 < _columns) MeetCell(k, cell + 1, reach);
             if (row + 1 == _rows) continue;
             var above = cell + _columns;
-            if (column > 0) MeetCell(i, above - 1, x, y, radius, reach);
-            MeetCell(i, above, x, y, radius, reach);
-            if (column + 1 < _columns) MeetCell(i, above + 1, x, y, radius, reach);
+            if (column > 0) MeetCell(k, above - 1, reach);
+            MeetCell(k, above, reach);
+            if (column + 1 < _columns) MeetCell(k, above + 1, reach);
         }
     }
 
-    private void MeetCell(int i, int cell, ReadOnlySpan<float> x, ReadOnlySpan<float> y, ReadOnlySpan<float> radius, float reach) =>
-        Meet(i, _cellStart[cell], _cellStart[cell + 1], x, y, radius, reach);
+    private void MeetCell(int k, int cell, float reach) => Meet(k, _cellStart[cell], _cellStart[cell + 1], reach);
 
-    private void Meet(int i, int from, int to, ReadOnlySpan<float> x, ReadOnlySpan<float> y, ReadOnlySpan<float> radius, float reach)
+    /// <summary>The ball at <paramref name="k"/> in cell order meets those from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    /// <remarks>
+    /// Whether two balls are within reach is as good as a coin toss, so the pair is written either
+    /// way and only counted when they are: no branch for the processor to guess wrong.
+    /// </remarks>
+    private void Meet(int k, int from, int to, float reach)
     {
-        var (xi, yi, ri) = (x[i], y[i], radius[i]);
-        for (var k = from; k < to; k++)
+        if (from >= to) return;
+        FitPairs(PairCount + to - from);
+        var (sortedX, sortedY, sortedRadius, sorted, pairA, pairB) = (_sortedX, _sortedY, _sortedRadius, _sorted, _pairA, _pairB);
+        var (xi, yi, ri, i) = (sortedX[k], sortedY[k], sortedRadius[k], sorted[k]);
+        var pairs = PairCount;
+        for (var m = from; m < to; m++)
         {
-            var j = _sorted[k];
-            var (dx, dy, within) = (x[j] - xi, y[j] - yi, (ri + radius[j]) * reach);
-            if (dx * dx + dy * dy >= within * within) continue;
-            if (i < j) Add(i, j);
-            else Add(j, i);
+            var (dx, dy, within) = (sortedX[m] - xi, sortedY[m] - yi, (ri + sortedRadius[m]) * reach);
+            var j = sorted[m];
+            pairA[pairs] = Math.Min(i, j);
+            pairB[pairs] = Math.Max(i, j);
+            pairs += dx * dx + dy * dy < within * within ? 1 : 0;
         }
+        PairCount = pairs;
     }
 
     /// <summary>Lays the grid over the balls and sorts them into its cells, keeping their order within each cell.</summary>
@@ -101,6 +111,9 @@ internal sealed class CrowdGrid
             var size = Math.Max(count, _cellOf.Length * 2);
             _cellOf = new int[size];
             _sorted = new int[size];
+            _sortedX = new float[size];
+            _sortedY = new float[size];
+            _sortedRadius = new float[size];
         }
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < count; i++)
@@ -116,18 +129,18 @@ internal sealed class CrowdGrid
         for (var i = 0; i < count; i++) _sorted[_cellStart[_cellOf[i]]++] = i;
         for (var c = cells; c > 0; c--) _cellStart[c] = _cellStart[c - 1];
         _cellStart[0] = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var i = _sorted[k];
+            (_sortedX[k], _sortedY[k], _sortedRadius[k]) = (x[i], y[i], radius[i]);
+        }
     }
 
-    private void Add(int a, int b)
+    private void FitPairs(int needed)
     {
-        if (PairCount == _pairA.Length)
-        {
-            var size = Math.Max(64, _pairA.Length * 2);
-            Array.Resize(ref _pairA, size);
-            Array.Resize(ref _pairB, size);
-        }
-        _pairA[PairCount] = a;
-        _pairB[PairCount] = b;
-        PairCount++;
+        if (needed <= _pairA.Length) return;
+        var size = Math.Max(Math.Max(64, needed), _pairA.Length * 2);
+        Array.Resize(ref _pairA, size);
+        Array.Resize(ref _pairB, size);
     }
 }

@@ -32,12 +32,23 @@ internal sealed class UiTree
         foreach (var canvas in _canvases)
             if (canvas.IsRoot && canvas.IsActiveAndEnabled && canvas.Space == CanvasSpace.Screen) Walk(canvas.Object, canvas.SortingOrder, 1f, true);
         // Hierarchy order breaks ties, so items of the same drawing order keep it.
-        _found.Sort(0, worldCount, ByOrder);
-        _found.Sort(worldCount, _found.Count - worldCount, ByOrder);
+        SortByOrder(0, worldCount);
+        SortByOrder(worldCount, _found.Count - worldCount);
         items.Clear();
         foreach (var f in _found) items.Add(f.Item);
         _found.Clear();
         _canvases.Clear();
+    }
+
+    /// <summary>Sorts a run of the found items by drawing order, unless it is in order already (as it mostly is: one canvas, one order).</summary>
+    private void SortByOrder(int start, int count)
+    {
+        for (var i = start + 1; i < start + count; i++)
+        {
+            if (ByOrder.Compare(_found[i - 1], _found[i]) <= 0) continue;
+            _found.Sort(start, count, ByOrder);
+            return;
+        }
     }
 
     private void Walk(SceneObject target, int order, float alpha, bool blocks)
