@@ -21,19 +21,20 @@ internal sealed class ShapeDrawer : IDisposable
     public void Draw(ShapeSprite sprite, in ScreenView view)
     {
         if (!_sprites.TryGetValue(sprite, out var vertices)) _sprites[sprite] = vertices = new ShapeVertices();
-        vertices.Update(sprite.Mesh, sprite.Pose, sprite.FillColor, sprite.StrokeColor, view.PixelsPerUnit);
-        if (OnScreen(vertices, view)) _batch.Add(vertices.Positions, vertices.Colors, view);
+        vertices.Update(sprite.Mesh, sprite.Shape, sprite.Size, sprite.OutlineWidth, sprite.Pose, sprite.FillColor, sprite.StrokeColor, view.PixelsPerUnit);
+        if (OnScreen(vertices, view)) _batch.Add(vertices.Vertices, view);
     }
 
-    /// <summary>A shape of its own this frame only (a burst's piece).</summary>
-    public void Draw(ShapeMesh mesh, in DrawPose pose, in ScreenView view, Rgba fill, Rgba stroke)
+    /// <summary>A shape of its own this frame only (a burst's piece): <paramref name="mesh"/> is <paramref name="shape"/> at size 1 × 1 without an outline.</summary>
+    public void Draw(Shape shape, ShapeMesh mesh, in DrawPose pose, in ScreenView view, Rgba fill)
     {
-        _piece.Update(mesh, pose, fill, stroke, view.PixelsPerUnit);
-        if (OnScreen(_piece, view)) _batch.Add(_piece.Positions, _piece.Colors, view);
+        _piece.Update(mesh, shape, Vector2.One, 0f, pose, fill, Rgba.Clear, view.PixelsPerUnit);
+        if (OnScreen(_piece, view)) _batch.Add(_piece.Vertices, view);
     }
 
     private static bool OnScreen(ShapeVertices vertices, in ScreenView view)
     {
+        if (vertices.Count == 0) return false;
         var (a, b) = (view.ToScreen(vertices.Min), view.ToScreen(vertices.Max));
         var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
         return max.X >= 0f && max.Y >= 0f && min.X <= view.ScreenSize.X && min.Y <= view.ScreenSize.Y;

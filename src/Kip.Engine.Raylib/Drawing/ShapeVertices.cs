@@ -4,10 +4,11 @@ using Kip.Engine.Drawing;
 namespace Kip.Engine.Raylib.Drawing;
 
 /// <summary>
-/// The triangles of one shape in world units with their colours: the fill, the outline band and
-/// the one-pixel fringe along every edge that fades to transparent, so shapes are smooth even in
-/// offscreen targets, where multisampling does not reach. Kept per sprite and made again only when
-/// its shape, pose, colours or the camera's scale (which sets the fringe's width) change.
+/// The triangles of one shape in world units with their colours: a rounded box's one quad
+/// (<see cref="RoundedBoxQuad"/>), or the mesh's fill, the outline band and the one-pixel fringe
+/// along every edge that fades to transparent, so shapes are smooth even in offscreen targets,
+/// where multisampling does not reach. Kept per sprite and made again only when its shape, pose,
+/// colours or the camera's scale (which sets the fringe's width) change.
 /// </summary>
 internal sealed class ShapeVertices
 {
@@ -16,8 +17,7 @@ internal sealed class ShapeVertices
     private const byte Opaque = 255;
     private const byte Transparent = 0;
 
-    private Vector2[] _positions = new Vector2[64];
-    private uint[] _colors = new uint[64];
+    private ShapeVertex[] _vertices = new ShapeVertex[64];
     private Vector2[] _outer = new Vector2[64];
     private Vector2[] _inner = new Vector2[64];
     private ShapeMesh? _mesh;
@@ -28,9 +28,7 @@ internal sealed class ShapeVertices
 
     public int Count { get; private set; }
 
-    public ReadOnlySpan<Vector2> Positions => _positions.AsSpan(0, Count);
-
-    public ReadOnlySpan<uint> Colors => _colors.AsSpan(0, Count);
+    public ReadOnlySpan<ShapeVertex> Vertices => _vertices.AsSpan(0, Count);
 
     /// <summary>The corners of the box around every triangle, in world units.</summary>
     public Vector2 Min { get; private set; }
@@ -38,15 +36,25 @@ internal sealed class ShapeVertices
     public Vector2 Max { get; private set; }
 
     /// <summary>Makes the triangles again unless they were made for exactly this.</summary>
-    public void Update(ShapeMesh mesh, in DrawPose pose, Rgba fill, Rgba stroke, float pixelsPerUnit)
+    /// <remarks><paramref name="mesh"/> is the mesh of <paramref name="shape"/> at <paramref name="size"/> and <paramref name="outlineWidth"/>: a new one stands for a change of any of them.</remarks>
+    public void Update(ShapeMesh mesh, Shape shape, Vector2 size, float outlineWidth, in DrawPose pose, Rgba fill, Rgba stroke, float pixelsPerUnit)
     {
         var fringe = FringePixels / pixelsPerUnit;
         if (ReferenceEquals(mesh, _mesh) && pose == _pose && fill == _fill && stroke == _stroke && fringe == _fringe) return;
         (_mesh, _pose, _fill, _stroke, _fringe) = (mesh, pose, fill, stroke, fringe);
         Count = 0;
-        Build(mesh, pose, fill, stroke, fringe);
+        var outlined = mesh.Stroke is not null && stroke.A > 0f;
+        if (fill.A > 0f || outlined)
+        {
+            if (_vertices.Length < RoundedBoxQuad.VertexCount) Array.Resize(ref _vertices, RoundedBoxQuad.VertexCount);
+            var (fillColor, strokeColor) = (Pack(fill), outlined ? Pack(stroke) : Pack(stroke, Transparent));
+            if (RoundedBoxQuad.TryBuild(shape, size, outlined ? outlineWidth : 0f, pose, fillColor, strokeColor, pixelsPerUnit, _vertices))
+                Count = RoundedBoxQuad.VertexCount;
+            else
+                Build(mesh, pose, fill, stroke, fringe);
+        }
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var position in Positions) (min, max) = (Vector2.Min(min, position), Vector2.Max(max, position));
+        foreach (var vertex in Vertices) (min, max) = (Vector2.Min(min, vertex.Position), Vector2.Max(max, vertex.Position));
         (Min, Max) = (min, max);
     }
 
@@ -110,13 +118,8 @@ internal sealed class ShapeVertices
 
     private void Add(Vector2 position, uint color)
     {
-        if (Count == _positions.Length)
-        {
-            Array.Resize(ref _positions, Count * 2);
-            Array.Resize(ref _colors, Count * 2);
-        }
-        _positions[Count] = position;
-        _colors[Count++] = color;
+        if (Count == _vertices.Length) Array.Resize(ref _vertices, Count * 2);
+        _vertices[Count++] = new ShapeVertex { Position = position, Box = ShapeVertex.MeshBox, Fill = color };
     }
 
     /// <summary>A colour as the four bytes red, green, blue, alpha in memory order, its alpha scaled by <paramref name="alphaShare"/>/255.</summary>

@@ -77,7 +77,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
             var (size, color) = burst.Look(particle);
             if (size <= 0f || color.A <= 0f) continue;
             var pose = new DrawPose(particle.Position, particle.RotationDegrees, new Vector2(size));
-            _shapes.Draw(mesh, pose, view, color, Rgba.Clear);
+            _shapes.Draw(burst.Shape, mesh, pose, view, color);
         }
     }
 
