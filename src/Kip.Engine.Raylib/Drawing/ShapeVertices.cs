@@ -5,7 +5,7 @@ namespace Kip.Engine.Raylib.Drawing;
 
 /// <summary>
 /// The triangles of one shape in world units with their colours: a rounded box's one quad
-/// (<see cref="RoundedBoxQuad"/>), or the mesh's fill, the outline band and the one-pixel fringe
+/// (<see cref="RoundedBoxQuads"/>), or the mesh's fill, the outline band and the one-pixel fringe
 /// along every edge that fades to transparent, so shapes are smooth even in offscreen targets,
 /// where multisampling does not reach. Kept per sprite and made again only when its shape, pose,
 /// colours or the camera's scale (which sets the fringe's width) change.
@@ -46,10 +46,9 @@ internal sealed class ShapeVertices
         var outlined = mesh.Stroke is not null && stroke.A > 0f;
         if (fill.A > 0f || outlined)
         {
-            if (_vertices.Length < RoundedBoxQuad.VertexCount) Array.Resize(ref _vertices, RoundedBoxQuad.VertexCount);
             var (fillColor, strokeColor) = (Pack(fill), outlined ? Pack(stroke) : Pack(stroke, Transparent));
-            if (RoundedBoxQuad.TryBuild(shape, size, outlined ? outlineWidth : 0f, pose, fillColor, strokeColor, pixelsPerUnit, _vertices))
-                Count = RoundedBoxQuad.VertexCount;
+            if (RoundedBoxQuads.TryBuild(shape, size, outlined ? outlineWidth : 0f, pose, fillColor, strokeColor, pixelsPerUnit, ref _vertices, out var boxes))
+                Count = boxes;
             else
                 Build(mesh, pose, fill, stroke, fringe);
         }
