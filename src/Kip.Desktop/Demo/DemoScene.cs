@@ -21,6 +21,12 @@ public static class DemoScene
     public static readonly Rgba BlockEdgeColor = Rgba.FromHex("#B35F00");
     public static readonly Rgba StarColor = Rgba.FromHex("#FFD400");
     public static readonly Rgba InkColor = Rgba.FromHex("#2E3A48");
+    public static readonly Rgba SkyColor = Rgba.FromHex("#EAF4FB");
+    public static readonly Rgba SunColor = Rgba.FromHex("#FF6F91");
+
+    /// <summary>The thin line under the ramps, in world units, and its opacity: the sky shows through it.</summary>
+    public static readonly Vector2[] TipLinePoints = [new(-5f, -3.0f), new(-2.5f, -2.4f), new(0f, -3.1f), new(2.5f, -2.5f), new(5f, -3.2f)];
+    public const float TipLineAlpha = 0.35f;
 
     private const float SlipperyFriction = 0.05f;
     private const int BackOrder = 0;
@@ -31,7 +37,7 @@ public static class DemoScene
     {
         var camera = context.Create("Main Camera");
         camera.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<WorldCamera>().Background = Rgba.FromHex("#EAF4FB");
+        camera.AddComponent<WorldCamera>().Background = SkyColor;
 
         var quad = context.Create("Quad");
         var liquid = quad.AddComponent<LiquidSurface>();
@@ -107,7 +113,7 @@ public static class DemoScene
         burst.SortingOrder = FrontOrder + 1;
         burst.Object.AddComponent<BurstRepeater>();
 
-        Sprite(context, "Sun", new Vector2(-3.9f, -1.5f), Shape.Circle, new Vector2(1.3f), Rgba.FromHex("#FF6F91")).SortingOrder = BackOrder;
+        Sprite(context, "Sun", new Vector2(-3.9f, -1.5f), Shape.Circle, new Vector2(1.3f), SunColor).SortingOrder = BackOrder;
         var pill = Sprite(context, "Pill", new Vector2(3.9f, -6.6f), Shape.Capsule, new Vector2(2f, 0.7f), Rgba.FromHex("#9B7BE0"));
         pill.Object.RotationZ = 30f;
         Sprite(context, "Gem", new Vector2(4.1f, -4.3f),
@@ -115,8 +121,8 @@ public static class DemoScene
             new Vector2(1.2f), Rgba.FromHex("#34C3A5")).OutlineWidth = 0.06f;
 
         var tipLine = Sprite(context, "TipLine", new Vector2(0f, 0f),
-            new PathShape([new(-5f, -3.0f), new(-2.5f, -2.4f), new(0f, -3.1f), new(2.5f, -2.5f), new(5f, -3.2f)], 0.12f),
-            Vector2.One, InkColor.WithAlpha(0.35f));
+            new PathShape(TipLinePoints, 0.12f),
+            Vector2.One, InkColor.WithAlpha(TipLineAlpha));
         tipLine.SortingOrder = BackOrder;
     }
 
