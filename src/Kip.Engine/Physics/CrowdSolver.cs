@@ -19,7 +19,8 @@ namespace Kip.Engine.Physics;
 /// and the velocities are handed to the library so that its step ends with them. The library then
 /// steps: it solves the balls' contacts with walls and blocks, having the last word on those, and
 /// moves everything. After the step a few passes of position correction take out the overlap that
-/// remains between balls. The walls a ball touches (the library's own contacts with it) take part
+/// remains between balls (less of it where a ball is pressed into more neighbours than packed
+/// balls touch). The walls a ball touches (the library's own contacts with it) take part
 /// in both as fixed constraints, so a ball is never pushed into a wall by its neighbours and a
 /// pile's weight rests on the floor; the fast-ball sweep runs afterwards as before.
 /// Balls near one another form islands that sleep as a whole once every ball in them has been slow
@@ -50,6 +51,15 @@ internal sealed class CrowdSolver
     /// </summary>
     private const float BallGrip = 1.5f;
 
+    /// <summary>
+    /// Neighbours a ball can overlap at once while the balls of a pile are only pressed together
+    /// (as many as touch a ball among packed ones). Balls pressed far into each other (more poured
+    /// into a vessel than it holds) overlap many more, and get a push from each: taking out every
+    /// overlap in full threw them past each other every step, so such a pile boiled, with
+    /// thousands of contacts beginning and ending a step.
+    /// </summary>
+    private const int PackedNeighbours = 6;
+
     private static readonly float Slop = AetherSettings.LinearSlop;
     private static readonly float MaxCorrection = AetherSettings.MaxLinearCorrection;
 
@@ -66,7 +76,7 @@ internal sealed class CrowdSolver
     private float[] _x = [], _y = [], _vx = [], _vy = [], _radius = [], _inverseMass = [], _friction = [], _restitution = [];
     private float[] _pullX = [], _pullY = [], _drag = [], _startX = [], _startY = [], _islandRest = [];
     private bool[] _awake = [];
-    private int[] _island = [];
+    private int[] _island = [], _overlaps = [];
     private int _count;
 
     // Pairs within reach.
@@ -140,6 +150,7 @@ internal sealed class CrowdSolver
             _restitution[i] = fixture.Restitution;
             _awake[i] = body.Awake;
             _island[i] = i;
+            _overlaps[i] = 0;
             // What the library's step will add to the ball's speed by itself, and the share of it its drag leaves.
             var pull = gravity * (collider.Body.Owner?.GravityScale ?? 1f) * seconds;
             (_pullX[i], _pullY[i]) = (pull.X, pull.Y);
@@ -166,6 +177,9 @@ internal sealed class CrowdSolver
             (_nx[k], _ny[k]) = distance > 0f ? (dx / distance, dy / distance) : (1f, 0f);
             _gap[k] = distance - _radius[a] - _radius[b];
             Join(a, b);
+            if (_gap[k] >= -Slop) continue;
+            _overlaps[a]++;
+            _overlaps[b]++;
         }
     }
 
@@ -338,7 +352,7 @@ internal sealed class CrowdSolver
             var overlap = _radius[a] + _radius[b] - distance - Slop;
             if (overlap <= 0f) continue;
             var (nx, ny) = distance > 0f ? (dx / distance, dy / distance) : (_nx[k], _ny[k]);
-            var shift = MathF.Min(overlap, MaxCorrection) * _normalMass[k];
+            var shift = MathF.Min(overlap * ShareOfOverlap(a, b), MaxCorrection) * _normalMass[k];
             _x[a] -= nx * shift * _inverseMass[a];
             _y[a] -= ny * shift * _inverseMass[a];
             _x[b] += nx * shift * _inverseMass[b];
@@ -356,6 +370,19 @@ internal sealed class CrowdSolver
             _x[ball] += nx * shift;
             _y[ball] += ny * shift;
         }
+    }
+
+    /// <summary>
+    /// How much of their overlap a pass takes out of two balls: all of it, unless one of them
+    /// overlaps more neighbours than a ball among packed ones can; then the less, the more
+    /// neighbours press it (the square of the share of packed neighbours in them).
+    /// </summary>
+    private float ShareOfOverlap(int a, int b)
+    {
+        var neighbours = Math.Max(_overlaps[a], _overlaps[b]);
+        if (neighbours <= PackedNeighbours) return 1f;
+        var packed = (float)PackedNeighbours / neighbours;
+        return packed * packed;
     }
 
     private void WritePositions()
@@ -435,6 +462,7 @@ internal sealed class CrowdSolver
         FlatArrays.Fit(ref _islandRest, needed);
         FlatArrays.Fit(ref _awake, needed);
         FlatArrays.Fit(ref _island, needed);
+        FlatArrays.Fit(ref _overlaps, needed);
     }
 
     private void FitPairs(int needed)

@@ -181,6 +181,60 @@ public class CrowdTests
         Assert.Null(stage.World.CrowdLayer);
     }
 
+    /// <summary>
+    /// A closed box <paramref name="inside"/> wide and high with its floor at 0, and balls dropped
+    /// into it one after another from one spot in its middle, as a vessel fills: far more than it holds.
+    /// </summary>
+    private static List<SceneObject> Overfill(PhysicsStage stage, float inside, int balls)
+    {
+        Cup(stage, inside);
+        stage.Box("Lid", new Vector2(0f, inside + 0.25f), new Vector2(inside + 1f, 0.5f));
+        var dropped = new List<SceneObject>();
+        for (var i = 0; i < balls; i++)
+        {
+            dropped.Add(Drop(stage, $"P{i}", new Vector2(0f, inside / 2f)));
+            stage.Listen(dropped[^1]);
+            stage.Step(OverfillStepsPerBall);
+        }
+        return dropped;
+    }
+
+    private const int OverfillStepsPerBall = 3;
+
+    [Fact]
+    public void Balls_pressed_into_a_box_that_cannot_hold_them_stay_in_it_and_calm_down()
+    {
+        const float inside = 0.8f;
+        var stage = CrowdStage();
+        // Room for about ten balls side by side; three times as many.
+        var balls = Overfill(stage, inside, 30);
+        stage.RunSeconds(2f);
+        stage.Heard.Clear();
+
+        stage.RunSeconds(1f);
+
+        Assert.All(balls, b => Assert.InRange(b.Position.X, -inside / 2f, inside / 2f));
+        Assert.All(balls, b => Assert.InRange(b.Position.Y, 0f, inside));
+        // Pressed balls keep their neighbours: a pile that boiled began thousands of contacts a second.
+        Assert.True(stage.Heard.Count < balls.Count, $"{stage.Heard.Count} contacts began in a second among {balls.Count} pressed balls");
+    }
+
+    [Fact]
+    public void The_same_overfilled_box_run_twice_ends_the_same_to_the_last_bit()
+    {
+        static (List<Vector2> Positions, List<string> Heard) Fill()
+        {
+            var stage = CrowdStage();
+            var balls = Overfill(stage, 0.8f, 30);
+            stage.RunSeconds(1f);
+            return (balls.Select(b => b.Position2D).ToList(), stage.Heard);
+        }
+
+        var (first, again) = (Fill(), Fill());
+        Assert.Equal(first.Positions, again.Positions);
+        Assert.Equal(first.Heard, again.Heard);
+    }
+
     [Fact]
     public void The_same_pour_run_twice_ends_the_same_to_the_last_bit()
     {
