@@ -1,6 +1,7 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
+using System.Text;
 using Kip.Engine;
+using Kip.Engine.Services;
 
 namespace Kip.Game.Services;
 
@@ -10,12 +11,15 @@ namespace Kip.Game.Services;
 /// picks one (the desktop's --lang option); a language the phrase table does not hold leaves the
 /// game in English.
 /// </summary>
-public static partial class Localization
+public static class Localization
 {
     public const string DefaultLanguage = LocalizationPhrases.English;
 
-    /// <summary>The table's language for the system's interface culture, English when it holds none.</summary>
-    public static string SystemLanguage { get; } = Supported(CultureInfo.CurrentUICulture.Name) ?? DefaultLanguage;
+    private const char TokenStart = '{';
+    private const char TokenEnd = '}';
+
+    /// <summary>The table's language for the system's interface locale, English when it holds none.</summary>
+    public static string SystemLanguage { get; } = Supported(SystemLocale.Name) ?? DefaultLanguage;
 
     /// <summary>The languages the phrase table holds, English first.</summary>
     public static IReadOnlyList<string> Languages => LocalizationPhrases.Languages;
@@ -55,8 +59,29 @@ public static partial class Localization
         LocalizationPhrases.Lookup(Language(runtime), word) is null ? word : Translate(runtime, word);
 
     /// <summary>Replaces every token ("{LevelIndex}") in <paramref name="text"/> by its value; one without a value by nothing.</summary>
-    public static string Fill(Runtime runtime, string text) =>
-        TokenPattern().Replace(text, match => Token(runtime, match.Groups[1].Value) ?? "");
+    public static string Fill(Runtime runtime, string text)
+    {
+        if (!text.Contains(TokenStart, StringComparison.Ordinal)) return text;
+        var filled = new StringBuilder(text.Length);
+        for (var i = 0; i < text.Length;)
+        {
+            var end = i + 1;
+            if (text[i] == TokenStart)
+                while (end < text.Length && IsWordLetter(text[end])) end++;
+            if (end > i + 1 && end < text.Length && text[end] == TokenEnd)
+            {
+                filled.Append(Token(runtime, text[(i + 1)..end]));
+                i = end + 1;
+            }
+            else filled.Append(text[i++]);
+        }
+        return filled.ToString();
+    }
+
+    /// <summary>A letter a token's name may hold: a letter, a digit, a joining mark or a connector such as '_'.</summary>
+    private static bool IsWordLetter(char c) => char.GetUnicodeCategory(c) is UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter
+        or UnicodeCategory.TitlecaseLetter or UnicodeCategory.ModifierLetter or UnicodeCategory.OtherLetter or UnicodeCategory.NonSpacingMark
+        or UnicodeCategory.DecimalDigitNumber or UnicodeCategory.ConnectorPunctuation;
 
     public static void SetToken(Runtime runtime, string token, string value) => State(runtime).Tokens[token] = value;
 
@@ -80,9 +105,6 @@ public static partial class Localization
             runtime.AddService(state = new LocalizationState());
         return state;
     }
-
-    [GeneratedRegex(@"\{(\w+)\}")]
-    private static partial Regex TokenPattern();
 
     private sealed class LocalizationState
     {

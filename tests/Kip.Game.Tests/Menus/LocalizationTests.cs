@@ -122,6 +122,23 @@ public class LocalizationTests
         Assert.Equal("Special  of 5", Localization.Fill(runtime, "Special {Missing} of 5"));
     }
 
+    [Theory]
+    [InlineData("{LevelIndex}{Coins}", "412")]
+    [InlineData("{{LevelIndex}}", "{4}")]
+    [InlineData("{} and {LevelIndex", "{} and {LevelIndex")]
+    [InlineData("LevelIndex} {Level Index}", "LevelIndex} {Level Index}")]
+    [InlineData("{Münzen_2}!", "7!")]
+    [InlineData("no tokens at all", "no tokens at all")]
+    public void Only_braces_around_a_whole_token_name_are_filled(string text, string filled)
+    {
+        var runtime = new HeadlessHost().Runtime;
+        Localization.SetToken(runtime, "LevelIndex", "4");
+        Localization.SetToken(runtime, "Coins", "12");
+        Localization.SetToken(runtime, "Münzen_2", "7");
+
+        Assert.Equal(filled, Localization.Fill(runtime, text));
+    }
+
     [Fact]
     public void A_text_controller_shows_Cheers_in_the_current_language_and_nothing_for_a_missing_phrase()
     {
