@@ -208,27 +208,39 @@ public sealed class DesktopGame : IDisposable
 
     private int SaveScreenshot(string path)
     {
-        RgbImage? picture = null;
-        var drawn = Host.RunFrames(Options.ScreenshotFrames, HeadlessHost.DefaultFrameSeconds, () => picture = Host.ReadFrame());
+        var full = Path.GetFullPath(path);
+        string? problem = null;
+        var drawn = Host.RunFrames(Options.ScreenshotFrames, HeadlessHost.DefaultFrameSeconds, () => problem = WriteFrame(full));
         if (drawn < Options.ScreenshotFrames)
         {
             Runtime.Log.Write($"Screenshot not saved: the game was closed after {drawn} of {Options.ScreenshotFrames} frames");
             return ExitCodes.Failure;
         }
-        var full = Path.GetFullPath(path);
-        try
+        if (problem is not null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllBytes(full, PngEncoder.Encode(picture!));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Write($"Screenshot could not be saved to '{full}': {e.Message}");
+            Runtime.Log.Write($"Screenshot could not be saved to '{full}': {problem}");
             return ExitCodes.Failure;
         }
         Runtime.Log.Write($"Screenshot saved: {full}");
         StartTrace.Reached("screenshot saved");
         return ExitCodes.Success;
+    }
+
+    /// <summary>Compresses the frame into the file as it is read, before the frame is shown, so no whole copy of it is held; the problem when it cannot be written.</summary>
+    private string? WriteFrame(string full)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using var file = File.Create(full);
+            using var png = new PngRowWriter(file, Host.Letterbox.Width, Host.Letterbox.Height);
+            Host.ReadFrameRows(png.WriteRow);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     public void Dispose()

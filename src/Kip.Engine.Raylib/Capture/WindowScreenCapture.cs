@@ -22,22 +22,45 @@ public sealed class WindowScreenCapture(Func<Letterbox> picture) : IScreenCaptur
     // raylib keeps the GL functions it loaded in exported pointers named after them.
     private static readonly nint ReadPixelsPointer = FindReadPixelsPointer();
 
-    public RgbImage Read(int x, int y, int width, int height)
+    public void ReadRows(int x, int y, int width, int height, RgbRow row)
     {
-        var image = new RgbImage(Math.Max(0, width), Math.Max(0, height));
+        (width, height) = (Math.Max(0, width), Math.Max(0, height));
         // What raylib still holds for the frame goes first.
         Rlgl.DrawRenderBatchActive();
-        var frame = new FrameArea(picture(), RL.GetRenderWidth(), RL.GetRenderHeight(), x, y, image);
-        if (ReadPixelsPointer == 0) ReadWhole(frame, image);
-        else ReadInBands(frame, image);
-        return image;
+        var frame = new FrameArea(picture(), RL.GetRenderWidth(), RL.GetRenderHeight(), x, y, width, height);
+        var rgb = new byte[width * RgbImage.BytesPerPixel];
+        var next = 0;
+        void BlackRowsUpTo(int end)
+        {
+            rgb.AsSpan().Clear();
+            for (; next < end; next++) row(rgb);
+        }
+        void Row(ReadOnlySpan<byte> rgba)
+        {
+            rgb.AsSpan().Clear();
+            var columns = rgb.AsSpan(frame.FirstColumn * RgbImage.BytesPerPixel);
+            for (var i = 0; i < frame.Columns; i++)
+                (columns[3 * i], columns[3 * i + 1], columns[3 * i + 2]) = (rgba[4 * i], rgba[4 * i + 1], rgba[4 * i + 2]);
+            row(rgb);
+            next++;
+        }
+        BlackRowsUpTo(frame.FirstRow);
+        if (frame.Columns > 0)
+        {
+            if (ReadPixelsPointer == 0) ReadWhole(frame, Row);
+            else ReadInBands(frame, Row);
+        }
+        BlackRowsUpTo(height);
     }
 
-    private static unsafe void ReadInBands(FrameArea frame, RgbImage image)
+    private delegate void RgbaRow(ReadOnlySpan<byte> rgba);
+
+    /// <summary>The frame's rows, top to bottom, read a band at a time.</summary>
+    private static unsafe void ReadInBands(FrameArea frame, RgbaRow row)
     {
         var readPixels = *(delegate* unmanaged<int, int, int, int, int, int, void*, void>*)ReadPixelsPointer;
-        if (readPixels is null || frame.Columns <= 0) return;
-        var band = new byte[BandRows * frame.Columns * SourceBytesPerPixel];
+        var stride = frame.Columns * SourceBytesPerPixel;
+        var band = new byte[BandRows * stride];
         fixed (byte* pixels = band)
         {
             for (var first = frame.FirstRow; first < frame.EndRow; first += BandRows)
@@ -46,32 +69,26 @@ public sealed class WindowScreenCapture(Func<Letterbox> picture) : IScreenCaptur
                 // GL counts rows from the window's bottom, and gives the lowest first.
                 var lowestWindowRow = frame.WindowRowOf(first + rows - 1);
                 readPixels(frame.FirstWindowColumn, frame.WindowHeight - 1 - lowestWindowRow, frame.Columns, rows, Rgba, UnsignedByte, pixels);
-                for (var i = 0; i < rows; i++)
-                    CopyRow(pixels + (rows - 1 - i) * frame.Columns * SourceBytesPerPixel, image, first + i, frame.FirstColumn, frame.Columns);
+                for (var i = 0; i < rows; i++) row(band.AsSpan((rows - 1 - i) * stride, stride));
             }
         }
     }
 
-    private static unsafe void ReadWhole(FrameArea frame, RgbImage image)
+    /// <summary>The frame's rows, top to bottom, from raylib's read of the whole window, where its GL function cannot be reached.</summary>
+    private static unsafe void ReadWhole(FrameArea frame, RgbaRow row)
     {
         var pixels = Rlgl.ReadScreenPixels(frame.WindowWidth, frame.WindowHeight);
         if (pixels is null) return;
         try
         {
             // raylib turns the window's rows top to bottom.
-            for (var row = frame.FirstRow; row < frame.EndRow; row++)
-                CopyRow(pixels + (frame.WindowRowOf(row) * frame.WindowWidth + frame.FirstWindowColumn) * SourceBytesPerPixel, image, row, frame.FirstColumn, frame.Columns);
+            for (var image = frame.FirstRow; image < frame.EndRow; image++)
+                row(new ReadOnlySpan<byte>(pixels + (frame.WindowRowOf(image) * frame.WindowWidth + frame.FirstWindowColumn) * SourceBytesPerPixel, frame.Columns * SourceBytesPerPixel));
         }
         finally
         {
             RL.MemFree(pixels);
         }
-    }
-
-    private static unsafe void CopyRow(byte* source, RgbImage image, int row, int firstColumn, int columns)
-    {
-        for (var i = 0; i < columns; i++, source += SourceBytesPerPixel)
-            image.SetPixel(firstColumn + i, row, source[0], source[1], source[2]);
     }
 
     private static nint FindReadPixelsPointer()
@@ -88,22 +105,23 @@ public sealed class WindowScreenCapture(Func<Letterbox> picture) : IScreenCaptur
     }
 
     /// <summary>
-    /// Which rows and columns of the image the letterboxed picture and the window both hold, and
-    /// where they lie in the window (rows from its top). The rectangle's rows count from the picture's bottom.
+    /// Which rows and columns of the picture read the letterboxed game's frame, as far as the
+    /// window holds it, and where they lie in the window (rows from its top). The rectangle's rows
+    /// count from the game's bottom.
     /// </summary>
     private readonly struct FrameArea
     {
         private readonly int _windowRowOfFirstImageRow;
 
-        public FrameArea(Letterbox box, int windowWidth, int windowHeight, int x, int y, RgbImage image)
+        public FrameArea(Letterbox box, int windowWidth, int windowHeight, int x, int y, int width, int height)
         {
             (WindowWidth, WindowHeight) = (windowWidth, windowHeight);
-            // Image row r shows the picture's row y + height - 1 - r from its bottom.
-            _windowRowOfFirstImageRow = box.Y + box.Height - y - image.Height;
-            FirstRow = Math.Max(0, Math.Max(box.Y, 0) - _windowRowOfFirstImageRow);
-            EndRow = Math.Min(image.Height, Math.Min(box.Y + box.Height, windowHeight) - _windowRowOfFirstImageRow);
-            FirstColumn = Math.Max(0, Math.Max(-x, -(box.X + x)));
-            var endColumn = Math.Min(image.Width, Math.Min(box.Width - x, windowWidth - box.X - x));
+            // Picture row r shows the game's row y + height - 1 - r from its bottom.
+            _windowRowOfFirstImageRow = box.Y + box.Height - y - height;
+            FirstRow = Math.Clamp(Math.Max(box.Y, 0) - _windowRowOfFirstImageRow, 0, height);
+            EndRow = Math.Clamp(Math.Min(box.Y + box.Height, windowHeight) - _windowRowOfFirstImageRow, FirstRow, height);
+            FirstColumn = Math.Clamp(Math.Max(-x, -(box.X + x)), 0, width);
+            var endColumn = Math.Min(width, Math.Min(box.Width - x, windowWidth - box.X - x));
             Columns = Math.Max(0, endColumn - FirstColumn);
             FirstWindowColumn = box.X + x + FirstColumn;
         }
@@ -112,7 +130,7 @@ public sealed class WindowScreenCapture(Func<Letterbox> picture) : IScreenCaptur
 
         public int WindowHeight { get; }
 
-        /// <summary>The image rows the window holds: from <see cref="FirstRow"/> up to, not including, <see cref="EndRow"/>.</summary>
+        /// <summary>The picture's rows the frame holds: from <see cref="FirstRow"/> up to, not including, <see cref="EndRow"/>.</summary>
         public int FirstRow { get; }
 
         public int EndRow { get; }

@@ -95,7 +95,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs <paramref name="count"/> frames of <paramref name="frameSeconds"/> each, whatever the clock
     /// says, unless the window is closed first. <paramref name="lastFrameDrawn"/> runs once the last
-    /// frame is drawn and before it is shown, where <see cref="ReadFrame"/> can read it.
+    /// frame is drawn and before it is shown, where <see cref="ReadFrameRows"/> can read it.
     /// </summary>
     /// <returns>The frames run: fewer than asked when the window was closed.</returns>
     public int RunFrames(int count, float frameSeconds, Action? lastFrameDrawn = null)
@@ -129,8 +129,8 @@ public sealed class WindowHost : IDisposable
         StartTrace.Reached("first frame shown");
     }
 
-    /// <summary>The whole of the frame drawn so far, as a picture; read it before the frame is shown.</summary>
-    public RgbImage ReadFrame() => Capture.Read(0, 0, Letterbox.Width, Letterbox.Height);
+    /// <summary>The whole of the frame drawn so far, a row at a time from the top; read it before the frame is shown.</summary>
+    public void ReadFrameRows(RgbRow row) => Capture.ReadRows(0, 0, Letterbox.Width, Letterbox.Height, row);
 
     private void FitPicture()
     {

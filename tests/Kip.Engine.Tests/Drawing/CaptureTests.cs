@@ -58,6 +58,52 @@ public class PngEncoderTests
         Assert.Equal(expected, inflated.ToArray());
     }
 
+    [Fact]
+    public void A_large_picture_written_row_by_row_spreads_its_rows_over_several_data_chunks()
+    {
+        const int width = 300, height = 200;
+        var rows = new byte[height][];
+        var random = new Random(7);
+        using var output = new MemoryStream();
+        using (var png = new PngRowWriter(output, width, height))
+            for (var y = 0; y < height; y++)
+            {
+                random.NextBytes(rows[y] = new byte[width * RgbImage.BytesPerPixel]);
+                png.WriteRow(rows[y]);
+            }
+        var chunks = ReadChunks(output.ToArray());
+
+        Assert.Equal("IHDR", chunks[0].Type);
+        Assert.Equal("IEND", chunks[^1].Type);
+        var data = chunks.Where(c => c.Type == "IDAT").ToList();
+        Assert.True(data.Count > 1);
+        Assert.Equal(chunks.Count - 2, data.Count);
+        using var inflated = new MemoryStream();
+        using (var zlib = new ZLibStream(new MemoryStream(data.SelectMany(c => c.Data).ToArray()), CompressionMode.Decompress)) zlib.CopyTo(inflated);
+        Assert.Equal(rows.SelectMany(row => new byte[] { 0 }.Concat(row)).ToArray(), inflated.ToArray());
+    }
+
+    [Fact]
+    public void A_row_of_the_wrong_length_or_past_the_last_row_is_refused()
+    {
+        using var png = new PngRowWriter(new MemoryStream(), 2, 1);
+
+        Assert.Throws<ArgumentException>(() => png.WriteRow(new byte[5]));
+        png.WriteRow(new byte[6]);
+        Assert.Throws<InvalidOperationException>(() => png.WriteRow(new byte[6]));
+    }
+
+    [Fact]
+    public void A_capture_without_a_window_reads_every_row_black()
+    {
+        IScreenCapture capture = new BlankScreenCapture();
+
+        var image = capture.Read(5, 5, 4, 3);
+
+        Assert.Equal((4, 3), (image.Width, image.Height));
+        Assert.All(image.Bytes, b => Assert.Equal(0, b));
+    }
+
     private static List<(string Type, byte[] Data)> ReadChunks(byte[] png)
     {
         var chunks = new List<(string, byte[])>();
