@@ -105,6 +105,12 @@ public sealed class Runtime
         list.Add(handler);
     }
 
+    /// <summary>
+    /// Raised when a scene is left for another: the leaving scene's objects are torn down and the
+    /// next scene is not built yet. Not for the first scene of a run.
+    /// </summary>
+    public event Action? SceneLeft;
+
     // ---- single instances -------------------------------------------------------------------
 
     /// <summary>
@@ -272,6 +278,7 @@ public sealed class Runtime
         var leaving = ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants()).ToList();
         foreach (var o in leaving) o.IsRemovalPending = true;
         TearDown(leaving);
+        if (leaving.Count > 0) SceneLeft?.Invoke();
 
         var scene = new Scene(name, index);
         ActiveScene = scene;

@@ -9,6 +9,8 @@ namespace Kip.Engine.Raylib.Hosting;
 /// returned, and the C heap is trimmed of the pages the graphics driver freed after compiling the
 /// scene's shaders. Left alone, both would stay resident until the next collection, which in play
 /// may not come for minutes. The pause falls where a scene has only just appeared.
+/// The same is done when a scene is left, before the next one is built: the next scene's opening
+/// then fills the room the last one left instead of adding to it.
 /// </summary>
 internal sealed partial class SettledSceneMemory
 {
@@ -29,6 +31,9 @@ internal sealed partial class SettledSceneMemory
         }
         if (++_framesShown == SettleFrames) GiveBack();
     }
+
+    /// <summary>Gives back what the scene just left held, before the next is built.</summary>
+    public void Left() => GiveBack();
 
     private void GiveBack()
     {

@@ -75,6 +75,7 @@ public sealed class WindowHost : IDisposable
         IsOpen = true;
         _runtime.AddService(Capture);
         _runtime.OnPhase(FramePhase.Present, DrawFrame);
+        _runtime.SceneLeft += _sceneMemory.Left;
         // Ctrl+C and a polite kill (logout, shutdown) close the window like its close button.
         Console.CancelKeyPress += OnCancelKey;
         _terminateSignal = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminateSignal);
@@ -165,6 +166,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_shutDown) return;
         _shutDown = true;
+        _runtime.SceneLeft -= _sceneMemory.Left;
         Console.CancelKeyPress -= OnCancelKey;
         _terminateSignal?.Dispose();
         foreach (var hook in _shutdownHooks)
