@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Kip.Engine.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -19,24 +20,52 @@ public static class MipmapChain
         return chain.Upload();
     }
 
+    /// <summary>Uploads a picture's RGBA pixels the same way; one painted when drawn is painted straight into the chain.</summary>
+    internal static Texture2D Upload(Picture picture)
+    {
+        using var chain = new Levels(picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
+        picture.CopyPixels(chain.FullLevel);
+        chain.BuildSmallerLevels();
+        return chain.Upload();
+    }
+
     /// <summary>
     /// A picture with its smaller levels, built on any thread outside the managed heap, and given
     /// back as soon as it is uploaded (or disposed).
     /// </summary>
     internal sealed unsafe class Levels : IDisposable
     {
-        private readonly int _width, _height, _count;
+        private readonly int _width, _height, _count, _length;
         private readonly PixelFormat _format;
         private byte* _chain;
 
-        public Levels(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
+        public Levels(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format) : this(width, height, format)
+        {
+            pixels[..FullLevel.Length].CopyTo(FullLevel);
+            BuildSmallerLevels();
+        }
+
+        /// <summary>A chain whose full level the caller writes into <see cref="FullLevel"/>, then <see cref="BuildSmallerLevels"/>.</summary>
+        public Levels(int width, int height, PixelFormat format)
         {
             (_width, _height, _format) = (width, height, format);
-            var bytesPerPixel = BytesPerPixel(format);
-            var (length, count) = Measure(width, height, bytesPerPixel);
-            _count = count;
-            _chain = (byte*)NativeMemory.Alloc((nuint)length);
-            Fill(pixels, width, height, bytesPerPixel, new Span<byte>(_chain, length));
+            (_length, _count) = Measure(width, height, BytesPerPixel(format));
+            _chain = (byte*)NativeMemory.Alloc((nuint)_length);
+        }
+
+        /// <summary>The picture itself, the chain's first level.</summary>
+        public Span<byte> FullLevel => Chain[..(_width * _height * BytesPerPixel(_format))];
+
+        /// <summary>Works out every smaller level from the full one.</summary>
+        public void BuildSmallerLevels() => BuildLevels(_width, _height, BytesPerPixel(_format), Chain);
+
+        private Span<byte> Chain
+        {
+            get
+            {
+                ObjectDisposedException.ThrowIf(_chain == null, this);
+                return new Span<byte>(_chain, _length);
+            }
         }
 
         /// <summary>The texture with every level, filtered trilinearly; the chain is freed.</summary>
@@ -78,8 +107,14 @@ public static class MipmapChain
     /// <summary>Writes the chain of <paramref name="pixels"/> into <paramref name="chain"/>, which holds its whole length.</summary>
     private static void Fill(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel, Span<byte> chain)
     {
-        var levels = LevelCount(width, height);
         pixels[..(width * height * bytesPerPixel)].CopyTo(chain);
+        BuildLevels(width, height, bytesPerPixel, chain);
+    }
+
+    /// <summary>Writes each smaller level of the chain from the one before it; the first level is already there.</summary>
+    private static void BuildLevels(int width, int height, int bytesPerPixel, Span<byte> chain)
+    {
+        var levels = LevelCount(width, height);
         var source = 0;
         var target = width * height * bytesPerPixel;
         for (int level = 1, w = width, h = height; level < levels; level++)

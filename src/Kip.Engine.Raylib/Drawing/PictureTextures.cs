@@ -36,9 +36,7 @@ public sealed class PictureTextures : IDisposable
     {
         if (_textures.TryGetValue(picture, out var texture)) return texture;
         using var timing = StartTrace.Time("picture uploads");
-        texture = picture.Pixels is { } pixels
-            ? MipmapChain.Upload(pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8)
-            : FromFile(picture.FilePath!);
+        texture = picture.HasPixels ? MipmapChain.Upload(picture) : FromFile(picture.FilePath!);
         picture.SetLoadedSize(texture.Width, texture.Height);
         _textures[picture] = texture;
         return texture;

@@ -42,6 +42,18 @@ public sealed class PicturePainter
         return painter.ToPicture();
     }
 
+    /// <summary>
+    /// A picture of the given size painted by <paramref name="paint"/> each time its bytes are
+    /// wanted (when the window uploads it), not now and not kept: for large pictures drawn in few scenes.
+    /// </summary>
+    public static Picture PaintWhenDrawn(int width, int height, Action<PicturePainter> paint) =>
+        Picture.PaintedWhenDrawn(width, height, target =>
+        {
+            var painter = new PicturePainter(width, height);
+            paint(painter);
+            painter.PaintInto(target);
+        });
+
     public int Width { get; }
 
     public int Height { get; }
@@ -67,6 +79,13 @@ public sealed class PicturePainter
     public Picture ToPicture()
     {
         var bytes = new byte[Width * Height * Picture.BytesPerPixel];
+        PaintInto(bytes);
+        return Picture.FromPixels(Width, Height, bytes);
+    }
+
+    /// <summary>Paints the picture's RGBA bytes into <paramref name="bytes"/>, which holds width × height × 4 of them.</summary>
+    public void PaintInto(Span<byte> bytes)
+    {
         var rows = Math.Clamp(BandFloats / (Width * Picture.BytesPerPixel), 1, Height);
         var band = new float[rows * Width * Picture.BytesPerPixel];
         for (var top = 0; top < Height; top += rows)
@@ -75,10 +94,9 @@ public sealed class PicturePainter
             var painted = band.AsSpan(0, bandRows * Width * Picture.BytesPerPixel);
             painted.Clear();
             PaintArea(painted, 0, top, Width, bandRows);
-            var target = bytes.AsSpan(top * Width * Picture.BytesPerPixel, painted.Length);
+            var target = bytes.Slice(top * Width * Picture.BytesPerPixel, painted.Length);
             for (var i = 0; i < painted.Length; i++) target[i] = (byte)MathF.Round(Math.Clamp(painted[i], 0f, 1f) * 255f);
         }
-        return Picture.FromPixels(Width, Height, bytes);
     }
 
     /// <summary>The colour painted at a pixel (x from the left, y from the top).</summary>

@@ -20,6 +20,28 @@ public class PicturePainterTests
     }
 
     [Fact]
+    public void A_picture_painted_when_drawn_holds_no_bytes_until_asked_and_then_the_same_bytes_as_one_painted_at_once()
+    {
+        static void Paint(PicturePainter p) => p.Fill(Circle(new Vector2(30, 20), 14f), Red).Fill(RoundedBox(new Vector2(20, 25), new Vector2(30, 12), 4f), Blue.WithAlpha(0.5f));
+        var painted = 0;
+        var whenDrawn = PicturePainter.PaintWhenDrawn(50, 40, p =>
+        {
+            painted++;
+            Paint(p);
+        });
+        var atOnce = PicturePainter.Paint(50, 40, Paint);
+
+        Assert.Equal(0, painted);
+        Assert.True(whenDrawn.HasPixels);
+        var upload = new byte[50 * 40 * Picture.BytesPerPixel];
+        whenDrawn.CopyPixels(upload);
+        Assert.Equal(atOnce.Pixels, upload);
+        Assert.Equal(atOnce.Pixels, whenDrawn.Pixels);
+        Assert.Equal(2, painted);
+        Assert.False(Picture.FromFile("glass.png").HasPixels);
+    }
+
+    [Fact]
     public void The_edge_is_smooth_a_pixel_on_it_half_covered_in_the_shapes_own_colour()
     {
         // The box's right edge runs through the middle of column 10.

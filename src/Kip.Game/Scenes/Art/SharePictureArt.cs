@@ -173,5 +173,6 @@ internal static class SharePictureArt
         return new GlassShape(Trapezoid(0f, top, GlassBottomY), Trapezoid(wall, top - 2f * GlassRounding, GlassBottomY - foot), liquidLevel);
     }
 
-    private static Picture Paint(Action<PicturePainter> paint) => PicturePainter.Paint((int)Size.X, (int)Size.Y, paint);
+    // Photos are large and shown in few scenes: painted straight into their upload, never kept in memory.
+    private static Picture Paint(Action<PicturePainter> paint) => PicturePainter.PaintWhenDrawn((int)Size.X, (int)Size.Y, paint);
 }

@@ -10,7 +10,7 @@ namespace Kip.Game.Scenes;
 /// <summary>
 /// The background themes of the gallery, painted in code: two for each of the Water, Cheer and
 /// Oil groups beside theme 1, which is the level's own soft backdrop. A theme covers the whole
-/// view behind a level. Painted once each, on first use; pixels run y downwards.
+/// view behind a level. Painted when first drawn, straight into the upload, and not kept; pixels run y downwards.
 /// </summary>
 internal static class ThemeArt
 {
@@ -23,11 +23,11 @@ internal static class ThemeArt
 
     /// <summary>The picture of theme <paramref name="themeIndex"/> (1 to 3) of a group; null for theme 1, the level's own backdrop.</summary>
     public static Picture? Of(LevelGroup group, int themeIndex) =>
-        Painted.GetOrAdd((group, themeIndex), key => Painter(key.Item1, key.Item2) is { } paint ? PicturePainter.Paint(Width, Height, paint) : null);
+        Painted.GetOrAdd((group, themeIndex), key => Painter(key.Item1, key.Item2) is { } paint ? PicturePainter.PaintWhenDrawn(Width, Height, paint) : null);
 
     /// <summary>How a theme looks on its gallery button: theme 1 as the level's own backdrop of soft bubbles.</summary>
     public static Picture Preview(LevelGroup group, int themeIndex) =>
-        Of(group, themeIndex) ?? Previews.GetOrAdd(group, g => PicturePainter.Paint(Width, Height, p => OwnBackdrop(p, new LevelPalette(g))));
+        Of(group, themeIndex) ?? Previews.GetOrAdd(group, g => PicturePainter.PaintWhenDrawn(Width, Height, p => OwnBackdrop(p, new LevelPalette(g))));
 
     /// <summary>The sprites of a group's themes, index 0 for theme 1.</summary>
     public static Picture?[] ForGroup(LevelGroup group) => [Of(group, 1), Of(group, 2), Of(group, 3)];
