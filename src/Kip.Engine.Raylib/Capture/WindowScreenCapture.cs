@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using Kip.Engine.Capture;
 using Kip.Engine.Drawing;
+using Kip.Engine.Raylib.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -19,8 +19,7 @@ public sealed class WindowScreenCapture(Func<Letterbox> picture) : IScreenCaptur
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
 
-    // raylib keeps the GL functions it loaded in exported pointers named after them.
-    private static readonly nint ReadPixelsPointer = FindReadPixelsPointer();
+    private static readonly nint ReadPixelsPointer = RaylibGlFunctions.PointerTo("glad_glReadPixels");
 
     public void ReadRows(int x, int y, int width, int height, RgbRow row)
     {
@@ -88,19 +87,6 @@ public sealed class WindowScreenCapture(Func<Letterbox> picture) : IScreenCaptur
         finally
         {
             RL.MemFree(pixels);
-        }
-    }
-
-    private static nint FindReadPixelsPointer()
-    {
-        try
-        {
-            var library = NativeLibrary.Load(RL.NativeLibName, typeof(RL).Assembly, null);
-            return NativeLibrary.TryGetExport(library, "glad_glReadPixels", out var pointer) ? pointer : 0;
-        }
-        catch (DllNotFoundException)
-        {
-            return 0;
         }
     }
 

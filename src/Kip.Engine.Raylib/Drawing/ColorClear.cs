@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -13,8 +12,7 @@ internal static unsafe class ColorClear
 {
     private const uint ColorBufferBit = 0x4000;
 
-    // raylib keeps the GL functions it loaded in exported pointers named after them.
-    private static readonly nint ClearPointer = FindClearPointer();
+    private static readonly nint ClearPointer = RaylibGlFunctions.PointerTo("glad_glClear");
 
     public static void To(Color color)
     {
@@ -26,18 +24,5 @@ internal static unsafe class ColorClear
         }
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         clear(ColorBufferBit);
-    }
-
-    private static nint FindClearPointer()
-    {
-        try
-        {
-            var library = NativeLibrary.Load(RL.NativeLibName, typeof(RL).Assembly, null);
-            return NativeLibrary.TryGetExport(library, "glad_glClear", out var pointer) ? pointer : 0;
-        }
-        catch (DllNotFoundException)
-        {
-            return 0;
-        }
     }
 }
