@@ -60,6 +60,9 @@ internal sealed class CrowdSolver
     /// </summary>
     private const int PackedNeighbours = 6;
 
+    /// <summary>The least share of an overlap a pass takes out: a pile pressed however hard still pushes back, and holds its room.</summary>
+    private const float LeastShareOfOverlap = 0.25f;
+
     private static readonly float Slop = AetherSettings.LinearSlop;
     private static readonly float MaxCorrection = AetherSettings.MaxLinearCorrection;
 
@@ -375,14 +378,15 @@ internal sealed class CrowdSolver
     /// <summary>
     /// How much of their overlap a pass takes out of two balls: all of it, unless one of them
     /// overlaps more neighbours than a ball among packed ones can; then the less, the more
-    /// neighbours press it (the square of the share of packed neighbours in them).
+    /// neighbours press it (the square of the share of packed neighbours in them), but never less
+    /// than <see cref="LeastShareOfOverlap"/>.
     /// </summary>
     private float ShareOfOverlap(int a, int b)
     {
         var neighbours = Math.Max(_overlaps[a], _overlaps[b]);
         if (neighbours <= PackedNeighbours) return 1f;
         var packed = (float)PackedNeighbours / neighbours;
-        return packed * packed;
+        return MathF.Max(packed * packed, LeastShareOfOverlap);
     }
 
     private void WritePositions()
