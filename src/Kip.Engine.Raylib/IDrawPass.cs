@@ -9,9 +9,8 @@ public interface IDrawPass
     int Order { get; }
 
     /// <summary>
-    /// Draws what the pass needs offscreen this frame, before anything is drawn into the frame
-    /// buffer: under software GL each switch of targets in the middle of a frame costs a pass over
-    /// what was drawn so far.
+    /// Makes what the pass needs drawn from this frame (the liquid's fields), before anything is
+    /// drawn into the frame buffer.
     /// </summary>
     void Prepare(Runtime runtime);
 

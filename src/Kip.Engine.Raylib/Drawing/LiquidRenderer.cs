@@ -6,16 +6,15 @@ using RL = Raylib_cs.Raylib;
 namespace Kip.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Draws a <see cref="LiquidSurface"/>: its drops are added up as soft blobs in an offscreen field,
-/// then the field is thresholded onto the frame by <see cref="LiquidShader"/>, only over the tiles
-/// the blobs reach (<see cref="LiquidTiles"/>). The field has half the screen's pixels each way:
-/// the blobs are smooth over many pixels, so the threshold pass, reading the field filtered, finds
-/// the same edges, while the blobs cost a quarter of the pixels.
+/// Draws a <see cref="LiquidSurface"/>: its drops are added up as soft blobs in a field
+/// (<see cref="LiquidField"/>), then the field is thresholded onto the frame by
+/// <see cref="LiquidShader"/>, only over the tiles the blobs reach (<see cref="LiquidTiles"/>). The
+/// field has half the screen's pixels each way: the blobs are smooth over many pixels, so the
+/// threshold pass, reading the field filtered, finds the same edges, while the blobs cost a
+/// quarter of the pixels.
 /// </summary>
 internal sealed class LiquidRenderer : IDisposable
 {
-    private const int BlobTextureSize = 64;
-
     /// <summary>Screen pixels per field pixel, each way.</summary>
     private const int FieldScale = 2;
 
@@ -29,7 +28,6 @@ internal sealed class LiquidRenderer : IDisposable
     private readonly int _strokeLocation;
     private readonly int _thresholdLocation;
     private readonly int _edgeBandLocation;
-    private Texture2D _blob;
 
     public LiquidRenderer()
     {
@@ -38,19 +36,17 @@ internal sealed class LiquidRenderer : IDisposable
         _strokeLocation = RL.GetShaderLocation(_shader, "strokeColor");
         _thresholdLocation = RL.GetShaderLocation(_shader, "threshold");
         _edgeBandLocation = RL.GetShaderLocation(_shader, "edgeBand");
-        _blob = MakeBlobTexture();
     }
 
     /// <summary>
-    /// Adds up the drops of a surface in its field. Runs before the frame's own drawing, as it
-    /// switches targets. Only the box around the tiles the drops reach is cleared and filled:
-    /// outside them the field holds no liquid. The clear reaches one field pixel further, so the
-    /// filtered read at a tile's rim never picks up an earlier frame's drops.
+    /// Adds up the drops of a surface in its field. Only the rows of the tiles the drops reach are
+    /// cleared and filled: outside them the field holds no liquid. The clear reaches one field
+    /// pixel further, so the filtered read at a tile's rim never picks up an earlier frame's drops.
     /// </summary>
     public void Prepare(LiquidSurface surface, in ScreenView view)
     {
         var field = FieldFor(surface, FieldPixels(view.ScreenSize.X), FieldPixels(view.ScreenSize.Y));
-        var (width, height) = (field.Target.Texture.Width, field.Target.Texture.Height);
+        var (width, height) = (field.Blobs.Width, field.Blobs.Height);
         var radius = surface.BlobRadius * view.PixelsPerUnit / FieldScale;
         var reach = radius + SmoothingPixels / FieldScale;
         var tiles = field.Tiles;
@@ -60,25 +56,17 @@ internal sealed class LiquidRenderer : IDisposable
         var box = tiles.Box;
         if (box.Width <= 0 || box.Height <= 0) return;
 
-        RenderTargetStack.Push(field.Target);
         var cleared = box.Grown(1, width, height);
-        RL.BeginScissorMode(cleared.X, cleared.Y, cleared.Width, cleared.Height);
-        RL.ClearBackground(new Color(0, 0, 0, 0));
-        GlBlend.BeginAdd();
-        var source = new Rectangle(0, 0, BlobTextureSize, BlobTextureSize);
+        field.Blobs.Begin(cleared.Y, cleared.Y + cleared.Height);
         var strength = surface.BlobStrength;
         foreach (var drop in surface.Particles)
         {
             if (!drop.IsLive) continue;
-            var centre = view.ToScreen(drop.Position) / FieldScale;
-            if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > width || centre.Y - radius > height) continue;
-            var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
             var c = drop.Color;
-            RL.DrawTexturePro(_blob, source, target, Vector2.Zero, 0f, new Rgba(c.R * strength, c.G * strength, c.B * strength, c.A * strength).ToRaylib());
+            var (r, g, b, a) = new Rgba(c.R * strength, c.G * strength, c.B * strength, c.A * strength).ToBytes();
+            field.Blobs.Add(view.ToScreen(drop.Position) / FieldScale, radius, r, g, b, a);
         }
-        RL.EndBlendMode();
-        RL.EndScissorMode();
-        RenderTargetStack.Pop();
+        field.Blobs.Upload();
     }
 
     /// <summary>Lays the thresholded field over the frame, tile run by tile run where its drops reach.</summary>
@@ -91,7 +79,7 @@ internal sealed class LiquidRenderer : IDisposable
         RL.SetShaderValue(_shader, _thresholdLocation, surface.Threshold, ShaderUniformDataType.Float);
         RL.SetShaderValue(_shader, _edgeBandLocation, surface.EdgeBand, ShaderUniformDataType.Float);
         RL.BeginShaderMode(_shader);
-        Rlgl.SetTexture(field.Target.Texture.Id);
+        Rlgl.SetTexture(field.Blobs.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, (byte)(Math.Clamp(surface.Alpha, 0f, 1f) * 255));
         var tiles = field.Tiles;
@@ -113,9 +101,8 @@ internal sealed class LiquidRenderer : IDisposable
     {
         right = Math.Min(right, tiles.FieldWidth);
         bottom = Math.Min(bottom, tiles.FieldHeight);
-        // Render targets are stored bottom row first, so the field is read upside down.
         var (u0, u1) = (left / (float)tiles.FieldWidth, right / (float)tiles.FieldWidth);
-        var (v0, v1) = (1f - top / (float)tiles.FieldHeight, 1f - bottom / (float)tiles.FieldHeight);
+        var (v0, v1) = (top / (float)tiles.FieldHeight, bottom / (float)tiles.FieldHeight);
         var (x0, y0, x1, y1) = (left * FieldScale, top * FieldScale, right * FieldScale, bottom * FieldScale);
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(x0, y0);
@@ -136,7 +123,7 @@ internal sealed class LiquidRenderer : IDisposable
             if (isGone(surface)) _gone.Add(surface);
         foreach (var surface in _gone)
         {
-            RL.UnloadRenderTexture(_fields[surface].Target);
+            _fields[surface].Blobs.Dispose();
             _fields.Remove(surface);
         }
         _gone.Clear();
@@ -147,46 +134,20 @@ internal sealed class LiquidRenderer : IDisposable
 
     private Field FieldFor(LiquidSurface surface, int width, int height)
     {
-        if (_fields.TryGetValue(surface, out var field) && field.Target.Texture.Width == width && field.Target.Texture.Height == height)
+        if (_fields.TryGetValue(surface, out var field) && field.Blobs.Width == width && field.Blobs.Height == height)
             return field;
-        if (field is not null) RL.UnloadRenderTexture(field.Target);
-        var target = ColorTarget.Load(width, height);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        _fields[surface] = field = new Field(target, field?.Tiles ?? new LiquidTiles());
+        field?.Blobs.Dispose();
+        _fields[surface] = field = new Field(new LiquidField(width, height), field?.Tiles ?? new LiquidTiles());
         return field;
-    }
-
-    // A premultiplied white blob whose strength falls smoothly from 1 at the centre to 0 at the rim.
-    private static unsafe Texture2D MakeBlobTexture()
-    {
-        var pixels = new byte[BlobTextureSize * BlobTextureSize * 4];
-        var half = BlobTextureSize / 2f;
-        for (var y = 0; y < BlobTextureSize; y++)
-        for (var x = 0; x < BlobTextureSize; x++)
-        {
-            var d = new Vector2(x + 0.5f - half, y + 0.5f - half).Length() / half;
-            var falloff = d >= 1f ? 0f : (1f - d * d) * (1f - d * d);
-            var value = (byte)MathF.Round(falloff * 255f);
-            var i = (y * BlobTextureSize + x) * 4;
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = value;
-        }
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = BlobTextureSize, Height = BlobTextureSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = RL.LoadTextureFromImage(image);
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
     }
 
     public void Dispose()
     {
-        foreach (var field in _fields.Values) RL.UnloadRenderTexture(field.Target);
+        foreach (var field in _fields.Values) field.Blobs.Dispose();
         _fields.Clear();
-        RL.UnloadTexture(_blob);
         RL.UnloadShader(_shader);
     }
 
     /// <summary>A surface's field and the tiles its drops reached this frame.</summary>
-    private sealed record Field(RenderTexture2D Target, LiquidTiles Tiles);
+    private sealed record Field(LiquidField Blobs, LiquidTiles Tiles);
 }

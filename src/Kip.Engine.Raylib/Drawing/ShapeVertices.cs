@@ -4,11 +4,11 @@ using Kip.Engine.Drawing;
 namespace Kip.Engine.Raylib.Drawing;
 
 /// <summary>
-/// The triangles of one shape in world units with their colours: a rounded box's one quad
+/// The triangles of one shape in world units with their colours: the quads of its rounded boxes
 /// (<see cref="RoundedBoxQuads"/>), or the mesh's fill, the outline band and the one-pixel fringe
-/// along every edge that fades to transparent, so shapes are smooth even in offscreen targets,
-/// where multisampling does not reach. Kept per sprite and made again only when its shape, pose,
-/// colours or the camera's scale (which sets the fringe's width) change.
+/// along every edge that fades to transparent, so shapes are smooth without multisampling. Kept
+/// per sprite and made again only when its shape, pose, colours or the camera's scale (which sets
+/// the fringe's width) change.
 /// </summary>
 internal sealed class ShapeVertices
 {

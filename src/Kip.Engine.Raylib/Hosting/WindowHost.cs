@@ -144,7 +144,7 @@ public sealed class WindowHost : IDisposable
     private void DrawFrame()
     {
         foreach (var pass in _passes) pass.Prepare(_runtime);
-        RenderTargetStack.DrawIntoWindow(Letterbox);
+        WindowTarget.DrawIntoWindow(Letterbox);
         ColorClear.To(Color.Black);
         foreach (var pass in _passes) pass.Draw(_runtime);
     }

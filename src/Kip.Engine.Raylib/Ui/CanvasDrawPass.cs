@@ -35,7 +35,7 @@ public sealed class CanvasDrawPass : IDrawPass, IDisposable
     /// <summary>The work of finding and rasterising a font with <paramref name="letters"/> beyond ASCII, to run on a worker thread, so that its first text waits only for the upload.</summary>
     public Action PrepareFont(string name, bool bold, string letters) => _fonts.Prepare(name, bold, letters);
 
-    /// <summary>The interface draws nothing offscreen.</summary>
+    /// <summary>The interface needs nothing made ahead.</summary>
     public void Prepare(Runtime runtime) { }
 
     public void Draw(Runtime runtime)
