@@ -1,29 +1,31 @@
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Kip.Engine.Physics;
 
 /// <summary>
-/// Balls of the crowd in free flight (the library has no contact of theirs at all, not even one
-/// between bounds that merely overlap) are moved through the library's step by us, exactly as the
-/// step would move them, and hidden from it meanwhile. Each such ball would be an island of its
-/// own there, and the library's fixed cost of building and solving an island is many times the
-/// few sums of a free fall.
+/// Balls of the crowd in free flight (touching nothing solid; their only contacts, if any, with
+/// static shapes: trigger zones they are inside, walls whose bounds theirs merely overlap) are
+/// moved through the library's step by us, exactly as the step would move them, and hidden from it
+/// meanwhile. Each such ball would be an island of its own there, and the library's fixed cost of
+/// building and solving an island is many times the few sums of a free fall.
 /// </summary>
 /// <remarks>
-/// The step of a ball alone in its island, with no contact or joint, is: gravity, force and drag
-/// on its speed, the library's caps on travel and turn, the move, its transform, and its shapes'
-/// bounds in the broad phase. The same sums run here in the same order on the library's own
-/// fields, so the ball ends the step bit for bit where the library would have put it. The bounds
-/// move before the library's step instead of at the end of it: the library only looks at moved
-/// bounds once every body has moved, and sorts the pairs it finds, so what it finds and the order
-/// it makes contacts in stay the same. A step that begins by looking for the contacts of new
-/// shapes sees moved bounds early, so in such a step every ball is left to the library.
-/// While the library steps, the balls pass for asleep, which keeps its island search off them;
-/// nothing else in its step looks at a body that has no contact.
+/// The step of a ball alone in its island, with no joint and no solid contact, is: its contacts
+/// updated (the collide phase), gravity, force and drag on its speed, the library's caps on travel
+/// and turn, the move, its transform, and its shapes' bounds in the broad phase. The same work
+/// runs here in the same order on the library's own fields and methods, so the ball ends the step
+/// bit for bit where the library would have put it, with the same notifications. The bounds move
+/// before the library's step instead of at the end of it: the library only looks at moved bounds
+/// once every body has moved, and sorts the pairs it finds, so what it finds and the order it makes
+/// contacts in stay the same. A step that begins by looking for the contacts of new shapes sees
+/// moved bounds early, so in such a step every ball is left to the library. While the library
+/// steps, the balls pass for asleep, which keeps its island search off them, and its collide phase
+/// off their contacts (the other side of each is static); nothing else in its step looks at them.
 /// </remarks>
 internal sealed class FreeFlight
 {
@@ -34,10 +36,12 @@ internal sealed class FreeFlight
     {
         if (NewFixturePending(world)) return;
         var gravity = world.Gravity;
+        var contacts = world.ContactManager;
         foreach (var sim in bodies)
         {
-            if (!IsFlyingFree(sim)) continue;
+            if (!IsBall(sim) || !OnlyNearStaticShapes(sim.Body, contacts)) continue;
             var body = sim.Body;
+            if (!UpdateContacts(body, contacts)) continue;
             Fly(body, seconds, ref gravity);
             AwakeOf(body) = false;
             _flying.Add(body);
@@ -51,11 +55,47 @@ internal sealed class FreeFlight
         _flying.Clear();
     }
 
-    private static bool IsFlyingFree(SimulatedBody sim)
+    /// <summary>An awake ball of the crowd, on no joint.</summary>
+    private static bool IsBall(SimulatedBody sim)
     {
         var body = sim.Body;
         return body.BodyType == BodyType.Dynamic && body.Awake && body.Enabled && !body.SleepingAllowed
-            && body.ContactList is null && body.JointList is null && sim.Colliders is [{ InCrowd: true }];
+            && body.JointList is null && sim.Colliders is [{ InCrowd: true }];
+    }
+
+    /// <summary>
+    /// Whether every contact of the ball is with a static shape, touches nothing solid as its last
+    /// step found it, and is one the library's collide phase would simply update: its bounds still
+    /// overlap and its filter is settled. Such contacts the collide phase leaves alone once the
+    /// ball passes for asleep (nothing on either side moves by itself), so they are updated here.
+    /// </summary>
+    private static bool OnlyNearStaticShapes(Body body, ContactManager contacts)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var (contact, other) = (edge.Contact, edge.Other);
+            if (other.BodyType != BodyType.Static || !other.Enabled || FilterPending(contact)) return false;
+            var (a, b) = (contact.FixtureA, contact.FixtureB);
+            if (contact.IsTouching && !a.IsSensor && !b.IsSensor) return false;
+            if (!contacts.BroadPhase.TestOverlap(a.Proxies[contact.ChildIndexA].ProxyId, b.Proxies[contact.ChildIndexB].ProxyId)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Updates the ball's contacts as the library's collide phase would (the same work, with its
+    /// notifications); false when one of them now touches something solid, so that the ball needs
+    /// an island of the library's after all (updating it again there changes nothing).
+    /// </summary>
+    private static bool UpdateContacts(Body body, ContactManager contacts)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next) UpdateContact(edge.Contact, contacts);
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.IsTouching && !contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor) return false;
+        }
+        return true;
     }
 
     /// <summary>The library's step of a dynamic body alone in its island, with no contact and no joint (whose body may not sleep).</summary>
@@ -90,6 +130,12 @@ internal sealed class FreeFlight
         SleepTimeOf(body) = 0f;
         SynchronizeFixtures(body);
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Update")]
+    private static extern void UpdateContact(Contact contact, ContactManager contacts);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_FilterFlag")]
+    private static extern bool FilterPending(Contact contact);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
     private static extern ref bool NewFixturePending(World world);

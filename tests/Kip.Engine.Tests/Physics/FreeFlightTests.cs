@@ -11,14 +11,15 @@ public class FreeFlightTests
 
     /// <summary>
     /// A ball of the crowd dropped at the origin and thrown, flown for <paramref name="seconds"/>. With
-    /// <paramref name="watched"/>, a trigger zone around the whole flight keeps a contact of the
-    /// library's on the ball all the way, so the library moves it as any other body.
+    /// <paramref name="watched"/>, a trigger zone on a kinematic body around the whole flight keeps a
+    /// contact with something that moves by itself on the ball all the way, so the library moves it
+    /// as any other body.
     /// </summary>
     private static (List<(Vector2 Position, float Degrees)> Path, List<string> Heard) Throw(bool watched, Vector2 velocity, float drag, float spin, float seconds, float gravityScale = 1f)
     {
         var stage = new PhysicsStage();
         stage.World.CrowdLayer = PhysicsStage.LiquidLayer;
-        if (watched) stage.Box("Zone", Vector2.Zero, new Vector2(1000f, 1000f), trigger: true);
+        if (watched) Kinematic(stage.Box("Zone", Vector2.Zero, new Vector2(1000f, 1000f), trigger: true));
         stage.Box("Floor", new Vector2(0f, -30f), new Vector2(400f, 1f));
         var ball = stage.Ball("Ball", Vector2.Zero, Radius, PhysicsStage.LiquidLayer);
         stage.Listen(ball);
@@ -63,6 +64,40 @@ public class FreeFlightTests
 
         Assert.Equal(["Ball begin Floor"], free.Heard);
         Assert.Equal(-30f + 0.5f + Radius, free.Path[^1].Position.Y, 0.02f);
+    }
+
+    private static SceneObject Kinematic(SceneObject target)
+    {
+        target.AddComponent<PhysicsBody>().Kind = BodyKind.Kinematic;
+        return target;
+    }
+
+    /// <summary>The steps at which a ball dropped through a zone hears it, with the zone on a static or a kinematic body.</summary>
+    private static List<string> DropThroughZone(bool kinematic)
+    {
+        var stage = new PhysicsStage();
+        stage.World.CrowdLayer = PhysicsStage.LiquidLayer;
+        var zone = stage.Box("Zone", new Vector2(0.05f, -2f), new Vector2(0.6f, 0.3f), trigger: true);
+        if (kinematic) Kinematic(zone);
+        var ball = stage.Ball("Ball", Vector2.Zero, Radius, PhysicsStage.LiquidLayer);
+        stage.Listen(ball);
+        var heard = new List<string>();
+        for (var step = 0; step < 90; step++)
+        {
+            stage.Step();
+            heard.AddRange(stage.Heard.Select(h => $"{step}: {h}"));
+            stage.Heard.Clear();
+        }
+        return heard;
+    }
+
+    [Fact]
+    public void A_ball_falling_through_a_zone_hears_it_at_the_same_steps_as_the_library_would_tell_it()
+    {
+        var free = DropThroughZone(kinematic: false);
+
+        Assert.Equal(DropThroughZone(kinematic: true), free);
+        Assert.Equal(2, free.Count);
     }
 
     [Fact]
