@@ -93,13 +93,12 @@ internal static class MenuSprites
             }));
     }
 
-    private static Picture Tile(float alpha, Action<PicturePainter> paint)
+    // Seven looks for each of the groups, but a screen shows few of them: each is painted when first drawn, straight into its upload.
+    private static Picture Tile(float alpha, Action<PicturePainter> paint) => PicturePainter.PaintWhenDrawn(TileSize, TileSize, painter =>
     {
-        var painter = new PicturePainter(TileSize, TileSize);
         painter.Fill(RoundedBox(painter.Centre, painter.Size, TileCorner), White.WithAlpha(alpha));
         paint(painter);
-        return painter.ToPicture();
-    }
+    });
 
     private static void Stars(PicturePainter p, int earned)
     {
