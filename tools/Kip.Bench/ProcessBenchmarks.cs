@@ -25,9 +25,9 @@ public sealed class MemoryBenchmark : IBenchmark
         var bare = Peak(ChildProbe.BareWindowCommand(MenuFrames));
         var menu = Peak(Game("--scene", MenuScript.SceneName, "--frames", MenuFrames.ToString()));
         var pour = Peak(Game("--level", heaviest.ToString(), "--autoplay", "--frames", PourFrames.ToString()));
-        report.WriteLine($"bare raylib-cs window: {bare.Megabytes:0.0} MB");
-        report.WriteLine($"menu ({MenuFrames} frames): {menu.Megabytes:0.0} MB = {menu.Megabytes / bare.Megabytes:0.00} × bare");
-        report.WriteLine($"level {heaviest} played through its pour ({PourFrames} frames): {pour.Megabytes:0.0} MB = {pour.Megabytes / bare.Megabytes:0.00} × bare");
+        report.WriteLine($"bare raylib-cs window: {bare.Megabytes:0.0} MB{PeakAt(bare)}");
+        report.WriteLine($"menu ({MenuFrames} frames): {menu.Megabytes:0.0} MB = {menu.Megabytes / bare.Megabytes:0.00} × bare{PeakAt(menu)}");
+        report.WriteLine($"level {heaviest} played through its pour ({PourFrames} frames): {pour.Megabytes:0.0} MB = {pour.Megabytes / bare.Megabytes:0.00} × bare{PeakAt(pour)}");
         if (bare.Kinds.Count > 0) WriteKinds(report, bare.Kinds, menu.Kinds, pour.Kinds);
         report.Figure("memory.bare_window.peak_mb", bare.Megabytes);
         report.Figure("memory.menu.peak_mb", menu.Megabytes);
@@ -36,16 +36,21 @@ public sealed class MemoryBenchmark : IBenchmark
         report.Figure($"memory.level{heaviest}_pour.times_bare", pour.Megabytes / bare.Megabytes, 2);
     }
 
-    /// <summary>The median peak of the rounds, with where the memory lay at the peak of that round.</summary>
-    private static (double Megabytes, IReadOnlyDictionary<string, long> Kinds) Peak(string[] command)
+    /// <summary>The median peak of the rounds, with where the memory lay at the peak of that round and when that was.</summary>
+    private static (double Megabytes, IReadOnlyDictionary<string, long> Kinds, TimeSpan At, TimeSpan Of) Peak(string[] command)
     {
         var rounds = Enumerable.Range(0, Rounds.Count).Select(_ =>
         {
             var kinds = new ResidentKinds();
-            return (Megabytes: ChildProbe.Run(command, resident: kinds).PeakKilobytes / 1024.0, kinds.AtPeak);
+            var run = ChildProbe.Run(command, resident: kinds);
+            return (Megabytes: run.PeakKilobytes / 1024.0, kinds.AtPeak, kinds.PeakTime, TimeSpan.FromSeconds(run.Seconds));
         }).OrderBy(r => r.Megabytes).ToList();
         return rounds[rounds.Count / 2];
     }
+
+    // The sampled peak can miss one shorter than a sample, so the moment is where the sampled whole was largest.
+    private static string PeakAt((double, IReadOnlyDictionary<string, long> Kinds, TimeSpan At, TimeSpan Of) round) =>
+        round.Kinds.Count == 0 ? "" : $" (largest sample at {round.At.TotalSeconds:0.00} s of {round.Of.TotalSeconds:0.00} s)";
 
     private static void WriteKinds(BenchReport report, params IReadOnlyDictionary<string, long>[] runs)
     {

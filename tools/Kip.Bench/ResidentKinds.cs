@@ -15,7 +15,7 @@ public sealed class ResidentKinds
     public static readonly string[] Kinds =
     [
         "GL compiler (libLLVM)", "GL driver", "anonymous (managed heap, stacks)", "C heap", "runtime (coreclr, jit)",
-        "compiled code (jitted)", "core library", "framework assemblies", "our assemblies", "other",
+        "type data and jitted code", "core library", "framework assemblies", "our assemblies", "other",
     ];
 
     private readonly object _gate = new();
@@ -23,18 +23,22 @@ public sealed class ResidentKinds
     /// <summary>Kilobytes of each kind at the largest sample; empty until a sample was read.</summary>
     public IReadOnlyDictionary<string, long> AtPeak { get; private set; } = new Dictionary<string, long>();
 
+    /// <summary>When the largest sample was read, from the start of the run.</summary>
+    public TimeSpan PeakTime { get; private set; }
+
     /// <summary>Samples the process started as <paramref name="launcher"/> (or the one child it runs, such as /usr/bin/time's) until it ends.</summary>
     public Thread Watch(System.Diagnostics.Process launcher)
     {
         var thread = new Thread(() =>
         {
             var peak = 0L;
+            var run = System.Diagnostics.Stopwatch.StartNew();
             while (!launcher.HasExited)
             {
                 if (Sample(MeasuredProcess(launcher.Id)) is { } sample && sample.Values.Sum() > peak)
                 {
                     peak = sample.Values.Sum();
-                    lock (_gate) AtPeak = sample;
+                    lock (_gate) (AtPeak, PeakTime) = (sample, run.Elapsed);
                 }
                 Thread.Sleep(SampleMilliseconds);
             }
@@ -93,7 +97,8 @@ public sealed class ResidentKinds
         "" => "anonymous (managed heap, stacks)",
         "[heap]" => "C heap",
         _ when path.Contains("libcoreclr", StringComparison.Ordinal) || path.Contains("libclrjit", StringComparison.Ordinal) => "runtime (coreclr, jit)",
-        _ when path.Contains("doublemapper", StringComparison.Ordinal) => "compiled code (jitted)",
+        // The runtime maps its loader heaps (types, method tables, stubs) and jitted code through one shared memory file.
+        _ when path.Contains("doublemapper", StringComparison.Ordinal) => "type data and jitted code",
         _ when path.EndsWith("System.Private.CoreLib.dll", StringComparison.Ordinal) => "core library",
         _ when path.EndsWith(".dll", StringComparison.Ordinal) && path.Contains("/shared/Microsoft.NETCore.App/", StringComparison.Ordinal) => "framework assemblies",
         _ when path.EndsWith(".dll", StringComparison.Ordinal) => "our assemblies",
