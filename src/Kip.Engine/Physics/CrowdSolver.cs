@@ -67,6 +67,7 @@ internal sealed class CrowdSolver
     private static readonly float MaxCorrection = AetherSettings.MaxLinearCorrection;
 
     private readonly CrowdGrid _grid = new();
+    private readonly CrowdVelocityRows _velocityRows = new();
     private readonly CrowdContacts _contacts;
     private CrowdWalls _walls = new();
     private CrowdWalls _lastWalls = new();
@@ -116,7 +117,10 @@ internal sealed class CrowdSolver
         _contacts.Review(_collider, _a, _b, _gap, _pn, _pt, _pairs);
         PreparePairs(seconds);
         ReadWalls(seconds);
-        for (var i = 0; i < VelocityIterations; i++) SolveVelocities();
+        var pairs = new CrowdPairs(_pairs, _a, _b, _nx, _ny, _gap, _normalMass, _mu, _bounce, _pn, _pt);
+        _velocityRows.Load(_count, _vx, _vy, _inverseMass, pairs, _walls);
+        for (var i = 0; i < VelocityIterations; i++) _velocityRows.Solve();
+        _velocityRows.Store(_vx, _vy, pairs, _walls);
         HandOverVelocities(seconds);
     }
 
@@ -250,64 +254,6 @@ internal sealed class CrowdSolver
                 _vx[i] += _walls.Nx[w] * push - _walls.Ny[w] * slide;
                 _vy[i] += _walls.Ny[w] * push + _walls.Nx[w] * slide;
             }
-        }
-    }
-
-    private void SolveVelocities()
-    {
-        // The arrays in locals: the loops below are most of the crowd's cost.
-        var (vx, vy, inverseMass) = (_vx, _vy, _inverseMass);
-        var (pairA, pairB, nxs, nys, gaps, masses, mus, bounces, pns, pts) = (_a, _b, _nx, _ny, _gap, _normalMass, _mu, _bounce, _pn, _pt);
-        for (var k = 0; k < _pairs; k++)
-        {
-            var mass = masses[k];
-            if (mass == 0f) continue;
-            var (a, b, nx, ny) = (pairA[k], pairB[k], nxs[k], nys[k]);
-            var (wa, wb) = (inverseMass[a], inverseMass[b]);
-            if (gaps[k] < TouchingGap)
-            {
-                // Friction, bounded by the push the pair carries.
-                var slide = -(vx[b] - vx[a]) * ny + (vy[b] - vy[a]) * nx;
-                var bound = mus[k] * pns[k];
-                var tangent = Math.Clamp(pts[k] - mass * slide, -bound, bound);
-                var dt = tangent - pts[k];
-                pts[k] = tangent;
-                var (tx, ty) = (-ny * dt, nx * dt);
-                vx[a] -= tx * wa;
-                vy[a] -= ty * wa;
-                vx[b] += tx * wb;
-                vy[b] += ty * wb;
-            }
-            var closing = (vx[b] - vx[a]) * nx + (vy[b] - vy[a]) * ny;
-            var push = MathF.Max(pns[k] - mass * (closing - bounces[k]), 0f);
-            var dp = push - pns[k];
-            pns[k] = push;
-            var (px, py) = (nx * dp, ny * dp);
-            vx[a] -= px * wa;
-            vy[a] -= py * wa;
-            vx[b] += px * wb;
-            vy[b] += py * wb;
-        }
-        var walls = _walls;
-        var (balls, wnx, wny, wvx, wvy, wmu, wpush, wslide, wbounce) = (walls.Ball, walls.Nx, walls.Ny, walls.Vx, walls.Vy, walls.Mu, walls.Push, walls.Slide, walls.Bounce);
-        for (var w = 0; w < walls.Count; w++)
-        {
-            var ball = balls[w];
-            var (nx, ny) = (wnx[w], wny[w]);
-            // Friction, bounded by the push the wall gives.
-            var along = -(vx[ball] - wvx[w]) * ny + (vy[ball] - wvy[w]) * nx;
-            var bound = wmu[w] * wpush[w];
-            var slide = Math.Clamp(wslide[w] - along, -bound, bound);
-            var ds = slide - wslide[w];
-            wslide[w] = slide;
-            vx[ball] -= ny * ds;
-            vy[ball] += nx * ds;
-            var closing = (vx[ball] - wvx[w]) * nx + (vy[ball] - wvy[w]) * ny;
-            var push = MathF.Max(wpush[w] - (closing - wbounce[w]), 0f);
-            var dp = push - wpush[w];
-            wpush[w] = push;
-            vx[ball] += nx * dp;
-            vy[ball] += ny * dp;
         }
     }
 

@@ -1,0 +1,136 @@
+namespace Kip.Engine.Physics;
+
+/// <summary>The crowd solver's pairs of one step as it holds them, one array a number; Push and Slide are the impulses they carry.</summary>
+internal readonly record struct CrowdPairs(
+    int Count, int[] A, int[] B, float[] Nx, float[] Ny, float[] Gap, float[] NormalMass, float[] Mu, float[] Bounce, float[] Push, float[] Slide);
+
+/// <summary>
+/// The crowd's velocity passes over rows laid out for them: each pair's and each wall's numbers
+/// side by side in one record, each ball's velocity as one, and only pairs with a ball that can
+/// move. The passes are most of the crowd's cost in a dense pile, where the solver's one-array-a-
+/// number layout made every pair reach into a dozen arrays; the sums are the same, in the same order.
+/// </summary>
+internal sealed class CrowdVelocityRows
+{
+    private Velocity[] _balls = [];
+    private PairRow[] _pairs = [];
+    private WallRow[] _walls = [];
+    private int _ballCount, _pairCount, _wallCount;
+
+    /// <summary>Takes in the balls' velocities and weights (inverse masses), the pairs and the walls as the solver holds them.</summary>
+    public void Load(int balls, float[] vx, float[] vy, float[] inverseMass, CrowdPairs pairs, CrowdWalls walls)
+    {
+        _ballCount = balls;
+        FlatArrays.Fit(ref _balls, balls);
+        for (var i = 0; i < balls; i++) _balls[i] = new Velocity { X = vx[i], Y = vy[i] };
+
+        FlatArrays.Fit(ref _pairs, pairs.Count);
+        _pairCount = 0;
+        for (var k = 0; k < pairs.Count; k++)
+        {
+            if (pairs.NormalMass[k] == 0f) continue;
+            var (a, b) = (pairs.A[k], pairs.B[k]);
+            _pairs[_pairCount++] = new PairRow
+            {
+                Index = k, A = a, B = b, WeightA = inverseMass[a], WeightB = inverseMass[b],
+                Nx = pairs.Nx[k], Ny = pairs.Ny[k], Mass = pairs.NormalMass[k], Mu = pairs.Mu[k], Bounce = pairs.Bounce[k],
+                Touching = pairs.Gap[k] < CrowdSolver.TouchingGap, Push = pairs.Push[k], Slide = pairs.Slide[k],
+            };
+        }
+
+        _wallCount = walls.Count;
+        FlatArrays.Fit(ref _walls, walls.Count);
+        for (var w = 0; w < walls.Count; w++)
+            _walls[w] = new WallRow
+            {
+                Ball = walls.Ball[w], Nx = walls.Nx[w], Ny = walls.Ny[w], Vx = walls.Vx[w], Vy = walls.Vy[w],
+                Mu = walls.Mu[w], Push = walls.Push[w], Slide = walls.Slide[w], Bounce = walls.Bounce[w],
+            };
+    }
+
+    /// <summary>One pass: every pair in order (friction, bounded by the push it carries, then the push), then every wall.</summary>
+    public void Solve()
+    {
+        var balls = _balls;
+        var pairs = _pairs.AsSpan(0, _pairCount);
+        for (var k = 0; k < pairs.Length; k++)
+        {
+            ref var pair = ref pairs[k];
+            ref var va = ref balls[pair.A];
+            ref var vb = ref balls[pair.B];
+            var (nx, ny, mass, wa, wb) = (pair.Nx, pair.Ny, pair.Mass, pair.WeightA, pair.WeightB);
+            if (pair.Touching)
+            {
+                var slide = -(vb.X - va.X) * ny + (vb.Y - va.Y) * nx;
+                var bound = pair.Mu * pair.Push;
+                var tangent = Math.Clamp(pair.Slide - mass * slide, -bound, bound);
+                var dt = tangent - pair.Slide;
+                pair.Slide = tangent;
+                var (tx, ty) = (-ny * dt, nx * dt);
+                va.X -= tx * wa;
+                va.Y -= ty * wa;
+                vb.X += tx * wb;
+                vb.Y += ty * wb;
+            }
+            var closing = (vb.X - va.X) * nx + (vb.Y - va.Y) * ny;
+            var push = MathF.Max(pair.Push - mass * (closing - pair.Bounce), 0f);
+            var dp = push - pair.Push;
+            pair.Push = push;
+            var (px, py) = (nx * dp, ny * dp);
+            va.X -= px * wa;
+            va.Y -= py * wa;
+            vb.X += px * wb;
+            vb.Y += py * wb;
+        }
+        var walls = _walls.AsSpan(0, _wallCount);
+        for (var w = 0; w < walls.Length; w++)
+        {
+            ref var wall = ref walls[w];
+            ref var v = ref balls[wall.Ball];
+            var (nx, ny) = (wall.Nx, wall.Ny);
+            var along = -(v.X - wall.Vx) * ny + (v.Y - wall.Vy) * nx;
+            var bound = wall.Mu * wall.Push;
+            var slide = Math.Clamp(wall.Slide - along, -bound, bound);
+            var ds = slide - wall.Slide;
+            wall.Slide = slide;
+            v.X -= ny * ds;
+            v.Y += nx * ds;
+            var closing = (v.X - wall.Vx) * nx + (v.Y - wall.Vy) * ny;
+            var push = MathF.Max(wall.Push - (closing - wall.Bounce), 0f);
+            var dp = push - wall.Push;
+            wall.Push = push;
+            v.X += nx * dp;
+            v.Y += ny * dp;
+        }
+    }
+
+    /// <summary>Hands the solved velocities and the impulses the pairs and walls carry back to the solver's arrays.</summary>
+    public void Store(float[] vx, float[] vy, CrowdPairs pairs, CrowdWalls walls)
+    {
+        for (var i = 0; i < _ballCount; i++) (vx[i], vy[i]) = (_balls[i].X, _balls[i].Y);
+        for (var r = 0; r < _pairCount; r++)
+        {
+            ref var pair = ref _pairs[r];
+            (pairs.Push[pair.Index], pairs.Slide[pair.Index]) = (pair.Push, pair.Slide);
+        }
+        for (var w = 0; w < _wallCount; w++) (walls.Push[w], walls.Slide[w]) = (_walls[w].Push, _walls[w].Slide);
+    }
+
+    private struct Velocity
+    {
+        public float X, Y;
+    }
+
+    private struct PairRow
+    {
+        public int Index, A, B;
+        public float Nx, Ny, Mass, WeightA, WeightB, Mu, Bounce, Push, Slide;
+        public bool Touching;
+    }
+
+    private struct WallRow
+    {
+        public int Ball;
+        public float Nx, Ny, Vx, Vy, Mu, Push, Slide, Bounce;
+    }
+}
