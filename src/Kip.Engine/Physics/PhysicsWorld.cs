@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     private readonly List<Shape> _shapes = new();
     private readonly QueryReportFixtureDelegate _wakeFound;
     private readonly FastBallSweep _sweep = new();
+    private readonly PourCollections _pourCollections = new();
     private readonly FreeFlight _freeFlight = new();
     private readonly CrowdSolver _crowd;
     private int _lastColliderId;
@@ -220,6 +221,7 @@ public sealed class PhysicsWorld
         owner.Simulated = sim;
         owner.Configure(sim.Body);
         _bodies.Add(sim);
+        if (sim.Body.BodyType == BodyType.Dynamic) _pourCollections.Joined();
         foreach (var collider in owner.Object.GetComponentsInChildren<Collider>())
             if (collider.World == this && collider.Body != sim && BodyFor(collider) == sim) Move(collider, sim);
     }
