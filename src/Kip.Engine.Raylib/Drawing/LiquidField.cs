@@ -16,7 +16,7 @@ namespace Kip.Engine.Raylib.Drawing;
 internal sealed unsafe class LiquidField : IDisposable
 {
     private const int BytesPerPixel = 4;
-    private const float FullByte = 255f;
+    private const int FullByte = 255;
 
     private byte* _pixels;
     private int _top;
@@ -48,15 +48,20 @@ internal sealed unsafe class LiquidField : IDisposable
     /// <summary>Adds a blob of <paramref name="radius"/> field pixels at <paramref name="centre"/> (field pixels from the top-left corner), its colour bytes premultiplied.</summary>
     public void Add(Vector2 centre, float radius, byte r, byte g, byte b, byte a)
     {
-        if (radius <= 0f) return;
-        var left = Math.Max(0, (int)MathF.Floor(centre.X - radius));
-        var right = Math.Min(Width - 1, (int)MathF.Ceiling(centre.X + radius));
+        if (!(radius > 0f)) return;
         var top = Math.Max(_top, (int)MathF.Floor(centre.Y - radius));
         var bottom = Math.Min(_bottom - 1, (int)MathF.Ceiling(centre.Y + radius));
-        var inverse = 1f / (radius * radius);
+        var squared = radius * radius;
+        var inverse = 1f / squared;
         for (var y = top; y <= bottom; y++)
         {
             var dy = y + 0.5f - centre.Y;
+            var across = squared - dy * dy;
+            if (across <= 0f) continue;
+            // Only the pixels of this row within the blob's circle.
+            var half = MathF.Sqrt(across);
+            var left = Math.Max(0, (int)MathF.Floor(centre.X - half));
+            var right = Math.Min(Width - 1, (int)MathF.Ceiling(centre.X + half));
             var row = _pixels + (y * Width + left) * BytesPerPixel;
             for (var x = left; x <= right; x++, row += BytesPerPixel)
             {
@@ -79,7 +84,7 @@ internal sealed unsafe class LiquidField : IDisposable
         RL.UpdateTextureRec(Texture, new Rectangle(0, _top, Width, _bottom - _top), _pixels + _top * Width * BytesPerPixel);
     }
 
-    private static byte Saturated(byte value, float added) => (byte)Math.Min(FullByte, value + MathF.Round(added));
+    private static byte Saturated(byte value, float added) => (byte)Math.Min(FullByte, value + (int)(added + 0.5f));
 
     public void Dispose()
     {

@@ -22,6 +22,8 @@ internal sealed class LiquidRenderer : IDisposable
     private const float SmoothingPixels = 2f;
 
     private readonly Dictionary<LiquidSurface, Field> _fields = new();
+    // The frame's live drops where the field has them, in field pixels, and their colours.
+    private readonly List<(Vector2 Centre, Rgba Color)> _drops = new();
     private readonly List<LiquidSurface> _gone = new();
     private readonly Shader _shader;
     private readonly int _fillLocation;
@@ -51,20 +53,23 @@ internal sealed class LiquidRenderer : IDisposable
         var reach = radius + SmoothingPixels / FieldScale;
         var tiles = field.Tiles;
         tiles.Clear(width, height);
+        _drops.Clear();
         foreach (var drop in surface.Particles)
-            if (drop.IsLive) tiles.Cover(view.ToScreen(drop.Position) / FieldScale, reach);
+        {
+            if (!drop.IsLive) continue;
+            var centre = view.ToScreen(drop.Position) / FieldScale;
+            if (tiles.Cover(centre, reach)) _drops.Add((centre, drop.Color));
+        }
         var box = tiles.Box;
         if (box.Width <= 0 || box.Height <= 0) return;
 
         var cleared = box.Grown(1, width, height);
         field.Blobs.Begin(cleared.Y, cleared.Y + cleared.Height);
         var strength = surface.BlobStrength;
-        foreach (var drop in surface.Particles)
+        foreach (var (centre, c) in _drops)
         {
-            if (!drop.IsLive) continue;
-            var c = drop.Color;
             var (r, g, b, a) = new Rgba(c.R * strength, c.G * strength, c.B * strength, c.A * strength).ToBytes();
-            field.Blobs.Add(view.ToScreen(drop.Position) / FieldScale, radius, r, g, b, a);
+            field.Blobs.Add(centre, radius, r, g, b, a);
         }
         field.Blobs.Upload();
     }
