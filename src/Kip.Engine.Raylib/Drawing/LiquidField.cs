@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -53,6 +55,7 @@ internal sealed unsafe class LiquidField : IDisposable
         var bottom = Math.Min(_bottom - 1, (int)MathF.Ceiling(centre.Y + radius));
         var squared = radius * radius;
         var inverse = 1f / squared;
+        var color = Vector128.Create(r, g, b, (float)a);
         for (var y = top; y <= bottom; y++)
         {
             var dy = y + 0.5f - centre.Y;
@@ -63,7 +66,11 @@ internal sealed unsafe class LiquidField : IDisposable
             var left = Math.Max(0, (int)MathF.Floor(centre.X - half));
             var right = Math.Min(Width - 1, (int)MathF.Ceiling(centre.X + half));
             var row = _pixels + (y * Width + left) * BytesPerPixel;
-            for (var x = left; x <= right; x++, row += BytesPerPixel)
+            var x = left;
+            if (Sse2.IsSupported)
+                for (; x + PixelsAtOnce - 1 <= right; x += PixelsAtOnce, row += PixelsAtOnce * BytesPerPixel)
+                    AddFour(row, Vector128.Create(x + 0.5f, x + 1.5f, x + 2.5f, x + 3.5f) - Vector128.Create(centre.X), dy * dy, inverse, color);
+            for (; x <= right; x++, row += BytesPerPixel)
             {
                 var dx = x + 0.5f - centre.X;
                 var reach = (dx * dx + dy * dy) * inverse;
@@ -75,6 +82,25 @@ internal sealed unsafe class LiquidField : IDisposable
                 row[3] = Saturated(row[3], strength * a);
             }
         }
+    }
+
+    private const int PixelsAtOnce = 4;
+
+    /// <summary>Four pixels of a row at once, <paramref name="dx"/> from the blob's centre across, <paramref name="dy2"/> squared down.</summary>
+    private static void AddFour(byte* row, Vector128<float> dx, float dy2, float inverse, Vector128<float> color)
+    {
+        var reach = (dx * dx + Vector128.Create(dy2)) * Vector128.Create(inverse);
+        var falling = Vector128.Max(Vector128<float>.One - reach, Vector128<float>.Zero);
+        var strength = falling * falling;
+        var half = Vector128.Create(0.5f);
+        var first = Vector128.Narrow(
+            Vector128.ConvertToUInt32(Vector128.Create(strength.GetElement(0)) * color + half),
+            Vector128.ConvertToUInt32(Vector128.Create(strength.GetElement(1)) * color + half));
+        var second = Vector128.Narrow(
+            Vector128.ConvertToUInt32(Vector128.Create(strength.GetElement(2)) * color + half),
+            Vector128.ConvertToUInt32(Vector128.Create(strength.GetElement(3)) * color + half));
+        var added = Vector128.Narrow(first, second);
+        Vector128.Store(Sse2.AddSaturate(Vector128.Load(row), added), row);
     }
 
     /// <summary>Uploads the rows of this frame.</summary>
