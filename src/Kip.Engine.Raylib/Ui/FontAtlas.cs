@@ -16,6 +16,9 @@ internal static class FontAtlas
     /// <summary>Room around each letter in the atlas, so that smaller mipmap levels do not bleed neighbours in.</summary>
     public const int Padding = 4;
 
+    /// <summary>Rows an atlas is cut to a whole number of: its first seven mipmap levels then average the same pixels as before the cut.</summary>
+    public const int RowBlock = 64;
+
     /// <returns>The letters packed and ready to upload, or null when the file cannot be read or holds no font.</returns>
     public static unsafe RasterisedFont? Rasterise(string path, int rasterSize, int[] codepoints)
     {
@@ -38,12 +41,28 @@ internal static class FontAtlas
             glyphs[i].Image = default;
         }
         var coverageOnly = CoverageAtlas.Supported && atlas.Format == PixelFormat.UncompressedGrayAlpha;
+        // Rows are stored from the top, so the empty ones below the letters are simply not uploaded.
+        var height = UsedHeight(boxes, codepoints.Length, atlas.Height);
         var chain = coverageOnly
-            ? new MipmapChain.Levels(CoverageAtlas.TakeCoverage((byte*)atlas.Data, atlas.Width, atlas.Height), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale)
-            : new MipmapChain.Levels(new ReadOnlySpan<byte>(atlas.Data, Rl.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format)), atlas.Width, atlas.Height, atlas.Format);
+            ? new MipmapChain.Levels(CoverageAtlas.TakeCoverage((byte*)atlas.Data, atlas.Width, height), atlas.Width, height, PixelFormat.UncompressedGrayscale)
+            : new MipmapChain.Levels(new ReadOnlySpan<byte>(atlas.Data, Rl.GetPixelDataSize(atlas.Width, height, atlas.Format)), atlas.Width, height, atlas.Format);
         var rasterised = new RasterisedFont(rasterSize, codepoints.Length, glyphs, boxes, chain, coverageOnly);
         Rl.UnloadImage(atlas);
         return rasterised;
+    }
+
+    /// <summary>
+    /// The atlas's rows down to its lowest letter (and its padding), rounded up to whole blocks of
+    /// <see cref="RowBlock"/> rows, so that every mipmap level text is read from holds the same
+    /// pixels as the whole atlas's: raylib packs the letters from the top of a square of a power of
+    /// two, which can leave much of it empty (half of it for a German, French or Spanish set).
+    /// </summary>
+    public static unsafe int UsedHeight(Rectangle* boxes, int count, int atlasHeight)
+    {
+        var lowest = 0f;
+        for (var i = 0; i < count; i++) lowest = Math.Max(lowest, boxes[i].Y + boxes[i].Height);
+        var rows = (int)MathF.Ceiling(lowest) + Padding;
+        return Math.Min(atlasHeight, (rows + RowBlock - 1) / RowBlock * RowBlock);
     }
 }
 
