@@ -39,15 +39,15 @@ public sealed record BlockData
 
     /// <summary>Seconds of one leg (one way of a slide, half a turn of a rotation).</summary>
     [JsonPropertyName("MoveTime")]
-    public float MoveTime { get; init; } = DefaultMoveTime;
+    public float MoveTime { get; set; } = DefaultMoveTime;
 
     /// <summary>Rotational symmetry of a rotating block: 1 to 4 give periods 360°/n; others are never perfect.</summary>
     [JsonPropertyName("Solution")]
-    public int Solution { get; init; } = DefaultSolution;
+    public int Solution { get; set; } = DefaultSolution;
 
     /// <summary>Half-width, in degrees, of a rotating block's perfect window.</summary>
     [JsonPropertyName("Tolerance")]
-    public float Tolerance { get; init; } = DefaultTolerance;
+    public float Tolerance { get; set; } = DefaultTolerance;
 
     public required TipData Tip { get; init; }
 

@@ -10,11 +10,11 @@ public sealed record CupData
     /// <summary>Inner width and height of the glass.</summary>
     public required Vector2 Size { get; init; }
 
-    public float WallThickness { get; init; } = DefaultWallThickness;
+    public float WallThickness { get; set; } = DefaultWallThickness;
 
     public required IReadOnlyList<LineData> PassLines { get; init; }
 
-    public IReadOnlyList<LineData> LimitLines { get; init; } = [];
+    public IReadOnlyList<LineData> LimitLines { get; set; } = [];
 
     public const float DefaultWallThickness = 0.3f;
 }
@@ -39,7 +39,7 @@ public sealed record PassDetectData
 
     /// <summary>Share of <see cref="TotalCount"/> that must be exceeded before the lines are armed.</summary>
     [System.Text.Json.Serialization.JsonPropertyName("PassLimit")]
-    public float PassLimit { get; init; } = DefaultPassLimit;
+    public float PassLimit { get; set; } = DefaultPassLimit;
 
     public const float DefaultPassLimit = 0.9f;
 }

@@ -64,7 +64,7 @@ public static class LevelDataLoader
         var shapeFaults = JsonShapeCheck.Check(root, typeof(LevelFile));
         if (shapeFaults.Count > 0) throw Fail(fileName, shapeFaults);
 
-        var level = root.Deserialize<LevelFile>(LevelJson.Options)!;
+        var level = root.Deserialize(LevelJsonContext.Default.LevelFile)!;
         var faults = LevelBounds.Check(level).Concat(LevelRules.Check(level)).ToList();
         if (faults.Count > 0) throw Fail(fileName, faults);
         return level;

@@ -21,23 +21,23 @@ public sealed record LevelFile
 
     public required PassDetectData PassDetect { get; init; }
 
-    public IReadOnlyList<StarData> Stars { get; init; } = [];
+    public IReadOnlyList<StarData> Stars { get; set; } = [];
 
-    public IReadOnlyList<ObstacleData> Obstacles { get; init; } = [];
+    public IReadOnlyList<ObstacleData> Obstacles { get; set; } = [];
 
-    public IReadOnlyList<MovingObstacleData> MovingObstacles { get; init; } = [];
+    public IReadOnlyList<MovingObstacleData> MovingObstacles { get; set; } = [];
 
     /// <summary>The special coin of a special level; required there, not allowed elsewhere.</summary>
     public SpecialCoinData? SpecialCoin { get; init; }
 
     /// <summary>Decorative pipes behind the play, tinted with the group's deep colour.</summary>
-    public IReadOnlyList<TubeData> BackgroundTubes { get; init; } = [];
+    public IReadOnlyList<TubeData> BackgroundTubes { get; set; } = [];
 
     [JsonPropertyName("LiquidCount")]
-    public int LiquidCount { get; init; } = DefaultLiquidCount;
+    public int LiquidCount { get; set; } = DefaultLiquidCount;
 
     /// <summary>Seconds between two liquid particles.</summary>
-    public float WaterSpeed { get; init; } = DefaultWaterSpeed;
+    public float WaterSpeed { get; set; } = DefaultWaterSpeed;
 
     [JsonPropertyName("WateringWhenStart")]
     public bool WateringWhenStart { get; init; }
@@ -52,7 +52,7 @@ public sealed record LevelFile
     /// <summary>The level offers the Skip button from its start (until the last tap): for a level that may stop a player for good.</summary>
     public bool OfferSkip { get; init; }
 
-    public CameraData Camera { get; init; } = new();
+    public CameraData Camera { get; set; } = new();
 
     /// <summary>The start banner of a special level; required there, unused elsewhere.</summary>
     public SpecialBannerData? SpecialBanner { get; init; }

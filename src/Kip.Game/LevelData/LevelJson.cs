@@ -7,15 +7,6 @@ namespace Kip.Game.LevelData;
 /// <summary>How level files map to the records: camelCase names unless a property names itself.</summary>
 internal static class LevelJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(), new Vector2JsonConverter() },
-    };
-
     public static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -32,3 +23,20 @@ internal static class LevelJson
         return member.GetCustomAttribute<JsonStringEnumMemberNameAttribute>()?.Name ?? value.ToString();
     }
 }
+
+/// <summary>
+/// The level records' readers, written when the game is built rather than worked out by reflection
+/// when a process reads its first level: reading the levels then brings in none of the serializer's
+/// reflection, emitted accessors or catalogue of converters for types no level holds. The readers
+/// set only the fields a file names, so a field with a default has a setter: an init-only one
+/// would be given the type's empty value instead.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    UseStringEnumConverter = true,
+    Converters = [typeof(Vector2JsonConverter)])]
+[JsonSerializable(typeof(LevelFile))]
+internal sealed partial class LevelJsonContext : JsonSerializerContext;

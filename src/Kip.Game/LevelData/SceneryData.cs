@@ -59,7 +59,7 @@ public sealed record MovingObstacleData
 
     /// <summary>Seconds of one leg (a quarter of a slide's swing, a quarter turn of a spin or turn), or of one run along a path.</summary>
     [JsonPropertyName("MoveTime")]
-    public float MoveTime { get; init; } = BlockData.DefaultMoveTime;
+    public float MoveTime { get; set; } = BlockData.DefaultMoveTime;
 
     /// <summary>A slide or up-down piece takes its first leg towards the L (or lower) end; a turning piece turns clockwise.</summary>
     public bool IsReverse { get; init; }
@@ -87,7 +87,7 @@ public sealed record SpecialCoinData
     public required Vector2 Position { get; init; }
 
     /// <summary>Radius of the coin and of its trigger.</summary>
-    public float Radius { get; init; } = DefaultRadius;
+    public float Radius { get; set; } = DefaultRadius;
 
     public const float DefaultRadius = 0.45f;
 }
@@ -97,7 +97,7 @@ public sealed record TubeData
 {
     public required IReadOnlyList<Vector2> Points { get; init; }
 
-    public float Width { get; init; } = DefaultWidth;
+    public float Width { get; set; } = DefaultWidth;
 
     public const float DefaultWidth = 0.6f;
 }
@@ -111,11 +111,11 @@ public sealed record CameraData
     public bool IsLong { get; init; }
 
     /// <summary>Added to a followed block's position to give the camera's goal.</summary>
-    public Vector2 Offset { get; init; } = new(0f, DefaultOffsetY);
+    public Vector2 Offset { get; set; } = new(0f, DefaultOffsetY);
 
     /// <summary>The offset used for the cup; its y is replaced by 9 when the level starts.</summary>
     [JsonPropertyName("end_offset")]
-    public Vector2 EndOffset { get; init; } = new(0f, CupViewHeight);
+    public Vector2 EndOffset { get; set; } = new(0f, CupViewHeight);
 
     public const float DefaultOffsetY = 2f;
     public const float CupViewHeight = 9f;

@@ -9,10 +9,20 @@ internal sealed class Vector2JsonConverter : JsonConverter<Vector2>
 {
     public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        var values = JsonSerializer.Deserialize<float[]>(ref reader, options);
-        if (values is not { Length: 2 }) throw new JsonException("a point is written [x, y]");
-        return new Vector2(values[0], values[1]);
+        if (reader.TokenType != JsonTokenType.StartArray) throw NotAPoint();
+        var x = Coordinate(ref reader);
+        var y = Coordinate(ref reader);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray) throw NotAPoint();
+        return new Vector2(x, y);
     }
+
+    private static float Coordinate(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.Number) throw NotAPoint();
+        return reader.GetSingle();
+    }
+
+    private static JsonException NotAPoint() => new("a point is written [x, y]");
 
     public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
     {

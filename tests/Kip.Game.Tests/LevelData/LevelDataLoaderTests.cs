@@ -220,5 +220,7 @@ public class LevelDataLoaderTests
             (level.WaterSpeed, level.Blocks[0].Solution, level.Blocks[0].Tolerance));
         Assert.Equal((PassDetectData.DefaultPassLimit, CameraData.CupViewHeight), (level.PassDetect.PassLimit, level.Camera.EndOffset.Y));
         Assert.Equal(BlockMotion.Rotate, level.Blocks[1].Motion);
+        Assert.Equal(0, level.Stars.Count + level.Obstacles.Count + level.MovingObstacles.Count + level.BackgroundTubes.Count);
+        Assert.Null(level.SpecialCoin);
     }
 }
