@@ -36,7 +36,6 @@ internal static class LevelJson
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    UseStringEnumConverter = true,
-    Converters = [typeof(Vector2JsonConverter)])]
+    Converters = [typeof(Vector2JsonConverter), typeof(LevelEnumConverter<BlockMotion>), typeof(LevelEnumConverter<SceneryMotion>), typeof(LevelEnumConverter<ShapeKind>)])]
 [JsonSerializable(typeof(LevelFile))]
 internal sealed partial class LevelJsonContext : JsonSerializerContext;
