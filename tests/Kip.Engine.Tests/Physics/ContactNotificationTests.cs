@@ -228,6 +228,26 @@ public class ContactNotificationTests
     }
 
     [Fact]
+    public void Joining_layers_while_overlapping_begins_the_contact()
+    {
+        var stage = new PhysicsStage();
+        stage.World.Gravity = Vector2.Zero;
+        stage.World.SetLayerCollision(3, PhysicsStage.LiquidLayer, false);
+        var floor = stage.Box("Floor", new Vector2(0f, -1f), new Vector2(4f, 1f), layer: 3);
+        var particle = stage.Ball("P", new Vector2(-1f, -0.9f), layer: PhysicsStage.LiquidLayer);
+        // Gliding through the floor keeps the ball awake while the layers are apart.
+        particle.GetComponent<PhysicsBody>()!.Velocity = new Vector2(0.5f, 0f);
+        stage.Listen(floor);
+        stage.RunSeconds(0.5f);
+        Assert.Empty(stage.Heard);
+
+        stage.World.SetLayerCollision(3, PhysicsStage.LiquidLayer, true);
+        stage.RunSeconds(0.5f);
+
+        Assert.Equal(["Floor begin P"], stage.Heard);
+    }
+
+    [Fact]
     public void Moving_an_object_to_a_separated_layer_lets_it_drop_through()
     {
         var stage = new PhysicsStage();
