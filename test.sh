@@ -19,6 +19,11 @@ fi
 trap '[ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null' EXIT
 
 log=$(mktemp)
+# The window tests also run the native game that run.sh starts.
+if ! dotnet publish src/Kip.Desktop -c Release -p:NativeGame=true -v quiet -nologo >"$log" 2>&1; then
+  cat "$log"
+  echo "warning: the native game could not be built; its tests are skipped"
+fi
 dotnet test Kip.sln -c Release "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 

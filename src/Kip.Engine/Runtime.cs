@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Kip.Engine.Input;
@@ -176,7 +177,7 @@ public sealed class Runtime
         if (!component.IsStarted) _startQueue.Add(component);
     }
 
-    private static (bool Frame, bool LateFrame) HooksOf(Type type)
+    private static (bool Frame, bool LateFrame) HooksOf([DynamicallyAccessedMembers(Component.HookMembers)] Type type)
     {
         lock (HookCache)
         {

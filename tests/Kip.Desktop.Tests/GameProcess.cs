@@ -9,10 +9,9 @@ public sealed class GameProcess : IDisposable
     private readonly Task<string> _stdout;
     private readonly Task<string> _stderr;
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(string program, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Kip.dll"));
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         _process = Process.Start(start)!;
         _stdout = _process.StandardOutput.ReadToEndAsync();
@@ -23,7 +22,10 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    public static GameProcess Start(params string[] args) => new(args);
+    public static GameProcess Start(params string[] args) => new("dotnet", [Path.Combine(AppContext.BaseDirectory, "Kip.dll"), .. args]);
+
+    /// <summary>The native program run.sh starts, with these arguments.</summary>
+    public static GameProcess StartNative(params string[] args) => new(NativeGame.Program!, args);
 
     /// <summary>Waits for the end; a process still running after <paramref name="patience"/> is killed and the test fails.</summary>
     public (int ExitCode, string Output, string Errors) WaitForExit(TimeSpan patience)

@@ -99,10 +99,10 @@ public sealed class CheckerBenchmark : IBenchmark
             report.WriteLine("checker: build the tools in Release first (dotnet build Kip.sln -c Release)");
             return;
         }
-        var repository = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(checker)))))!;
+        var repository = ChildProbe.Repository()!;
         // One serial run: the table to compare with, and the time the cores save.
-        var serial = ChildProbe.Run([checker, "--serial", "all"], repository);
-        var parallel = Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run([checker, "all"], repository)).ToList();
+        var serial = ChildProbe.Run([.. checker, "--serial", "all"], repository);
+        var parallel = Enumerable.Range(0, Rounds.Count).Select(_ => ChildProbe.Run([.. checker, "all"], repository)).ToList();
         var same = parallel.All(run => run.Output == serial.Output);
         var (all, one) = (Rounds.Median(parallel, r => r.Seconds), serial.Seconds);
         report.WriteLine($"checker: wall seconds of 'Kip.LevelCheck all' ({serial.Output.Split('\n').Count(l => l.StartsWith("| ") && char.IsDigit(l[2]))} levels), all cores the median of {Rounds.Count}, serial once");

@@ -15,7 +15,7 @@ public sealed class ResidentKinds
     public static readonly string[] Kinds =
     [
         "GL compiler (libLLVM)", "GL driver", "anonymous (managed heap, stacks)", "C heap", "runtime (coreclr, jit)",
-        "type data and jitted code", "core library", "framework assemblies", "our assemblies", "other",
+        "type data and jitted code", "core library", "framework assemblies", "our assemblies", "the native game", "other",
     ];
 
     private readonly object _gate = new();
@@ -102,6 +102,7 @@ public sealed class ResidentKinds
         _ when path.EndsWith("System.Private.CoreLib.dll", StringComparison.Ordinal) => "core library",
         _ when path.EndsWith(".dll", StringComparison.Ordinal) && path.Contains("/shared/Microsoft.NETCore.App/", StringComparison.Ordinal) => "framework assemblies",
         _ when path.EndsWith(".dll", StringComparison.Ordinal) => "our assemblies",
+        _ when path.EndsWith("/native/Kip", StringComparison.Ordinal) => "the native game",
         _ => "other",
     };
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Kip.Engine.Logging;
 using Kip.Engine.Physics;
 using Kip.Engine.Timing;
@@ -11,8 +12,16 @@ namespace Kip.Engine.Scenes;
 /// component's first frame), <see cref="OnFrame"/> and <see cref="OnLateFrame"/> every frame,
 /// <see cref="OnDisabled"/> when it or its object is switched off, and <see cref="OnRemoved"/> last.
 /// </summary>
+/// <remarks>
+/// The runtime asks each kind of component which frame hooks it overrides, so a build that trims
+/// unused code keeps every component's methods where that question can see them.
+/// </remarks>
+[DynamicallyAccessedMembers(Component.HookMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes HookMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
     private SceneObject? _object;
 

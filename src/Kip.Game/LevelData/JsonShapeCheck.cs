@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -54,7 +55,7 @@ internal sealed class JsonShapeCheck
 
     private void CheckEnum(JsonElement value, Type type, string path)
     {
-        var names = Enum.GetValues(type).Cast<Enum>().Select(LevelJson.NameOf).ToList();
+        var names = LevelJson.NamesOf(type).ToList();
         if (value.ValueKind == JsonValueKind.String && names.Contains(value.GetString()!, StringComparer.Ordinal)) return;
         Fault(path, $"must be one of {string.Join(", ", names.Select(n => $"\"{n}\""))}, not {Describe(value)}");
     }
@@ -70,6 +71,7 @@ internal sealed class JsonShapeCheck
         foreach (var item in value.EnumerateArray()) CheckValue(item, element, $"{path}[{index++}]");
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = LevelJson.RecordsKeptWhole)]
     private void CheckObject(JsonElement value, Type type, string path)
     {
         if (value.ValueKind != JsonValueKind.Object)

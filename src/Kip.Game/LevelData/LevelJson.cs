@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -17,11 +18,18 @@ internal static class LevelJson
         property.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name
         ?? JsonNamingPolicy.CamelCase.ConvertName(property.Name);
 
-    public static string NameOf(Enum value)
-    {
-        var member = value.GetType().GetField(value.ToString())!;
-        return member.GetCustomAttribute<JsonStringEnumMemberNameAttribute>()?.Name ?? value.ToString();
-    }
+    public static string NameOf(Enum value) => NameOf(value.GetType().GetField(value.ToString())!);
+
+    /// <summary>Why reading the records' members by reflection holds in a trimmed build too.</summary>
+    public const string RecordsKeptWhole = "The level records live in the game's assembly, which the native build keeps whole.";
+
+    /// <summary>The names level files may give a choice of this kind, in the order it declares them.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = RecordsKeptWhole)]
+    public static IEnumerable<string> NamesOf(Type choice) =>
+        choice.GetFields(BindingFlags.Public | BindingFlags.Static).Select(NameOf);
+
+    private static string NameOf(FieldInfo member) =>
+        member.GetCustomAttribute<JsonStringEnumMemberNameAttribute>()?.Name ?? member.Name;
 }
 
 /// <summary>
