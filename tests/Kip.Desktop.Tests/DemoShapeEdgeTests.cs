@@ -13,7 +13,6 @@ public class DemoShapeEdgeTests(ITestOutputHelper output)
     private const int MinimumSunPixels = 1000;
     private const int MinimumLinePixels = 300;
     private const int LineRowMargin = 6;
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     [NeedsDisplayFact]
     public void The_sun_is_a_round_disc_whose_rim_blends_into_the_sky()
@@ -66,13 +65,7 @@ public class DemoShapeEdgeTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("kip-window-test-").FullName;
         try
         {
-            var shot = Path.Combine(folder, "demo.png");
-            using var game = GameProcess.Start("--demo", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", Frames.ToString());
-            var (exitCode, stdout, stderr) = game.WaitForExit(Patience);
-            output.WriteLine(stdout);
-            output.WriteLine(stderr);
-            Assert.Equal(0, exitCode);
-            return PngPixels.Read(shot);
+            return GameScreenshot.Take(output, GameProcess.Start, folder, "demo", Frames, "--demo");
         }
         finally
         {

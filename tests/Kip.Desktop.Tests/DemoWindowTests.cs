@@ -10,18 +10,14 @@ public class DemoWindowTests(ITestOutputHelper output)
     private const int MinimumDistinctColours = 200;
     private const double MinimumLiquidShare = 0.03;
     private const int ColourTolerance = 24;
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     [NeedsDisplayFact]
     public void Demo_screenshot_shows_shapes_text_and_a_body_of_liquid()
     {
         var folder = Directory.CreateTempSubdirectory("kip-window-test-").FullName;
-        var shot = Path.Combine(folder, "demo.png");
         try
         {
-            RunGame("--demo", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", Frames.ToString());
-
-            var picture = PngPixels.Read(shot);
+            var picture = GameScreenshot.Take(output, GameProcess.Start, folder, "demo", Frames, "--demo");
             var pixels = picture.Pixels().ToList();
             var (wr, wg, wb, _) = DemoScene.WaterColor.ToBytes();
             var (ir, ig, ib, _) = DemoScene.InkColor.ToBytes();
@@ -43,13 +39,4 @@ public class DemoWindowTests(ITestOutputHelper output)
 
     private static bool Near((int X, int Y, byte R, byte G, byte B) p, byte r, byte g, byte b) =>
         Math.Abs(p.R - r) <= ColourTolerance && Math.Abs(p.G - g) <= ColourTolerance && Math.Abs(p.B - b) <= ColourTolerance;
-
-    private void RunGame(params string[] args)
-    {
-        using var game = GameProcess.Start(args);
-        var (exitCode, stdout, stderr) = game.WaitForExit(Patience);
-        output.WriteLine(stdout);
-        output.WriteLine(stderr);
-        Assert.Equal(0, exitCode);
-    }
 }

@@ -7,7 +7,6 @@ public class NativeGameTests(ITestOutputHelper output)
 {
     // Long enough into a level for the autoplayer's taps and the pour to have run.
     private const int Frames = 300;
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     [NeedsNativeGameTheory]
     [InlineData("--scene", "000GalleryScene")]
@@ -17,8 +16,8 @@ public class NativeGameTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("kip-native-test-").FullName;
         try
         {
-            var native = Shoot(GameProcess.StartNative, folder, "native", scene);
-            var managed = Shoot(GameProcess.Start, folder, "managed", scene);
+            var native = GameScreenshot.Take(output, GameProcess.StartNative, folder, "native", Frames, scene);
+            var managed = GameScreenshot.Take(output, GameProcess.Start, folder, "managed", Frames, scene);
 
             Assert.Equal((managed.Width, managed.Height), (native.Width, native.Height));
             var different = native.Pixels().Zip(managed.Pixels()).Count(pair => pair.First != pair.Second);
@@ -28,15 +27,5 @@ public class NativeGameTests(ITestOutputHelper output)
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private PngPixels Shoot(Func<string[], GameProcess> start, string folder, string name, string[] scene)
-    {
-        var shot = Path.Combine(folder, name + ".png");
-        using var game = start([.. scene, "--data-dir", Path.Combine(folder, name), "--screenshot", shot, "--frames", Frames.ToString()]);
-        var (exitCode, stdout, stderr) = game.WaitForExit(Patience);
-        output.WriteLine($"{name}: {stdout} {stderr}");
-        Assert.Equal(0, exitCode);
-        return PngPixels.Read(shot);
     }
 }
