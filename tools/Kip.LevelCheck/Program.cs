@@ -10,13 +10,17 @@ using Kip.Game.State;
 // Plays levels headless with a perfect and a sloppy bot and prints one row per level; a level
 // fails the check when the perfect bot misses three stars, a perfect tap or the special coin.
 // The plays run in parallel on every core (--serial: one after another); the table is the same.
+// --fingerprints adds, under the table, one number a play for where its particles ended, bit for
+// bit: a change meant to leave the physics as it was must leave every one of them as it was.
 const string SerialOption = "--serial";
+const string FingerprintsOption = "--fingerprints";
 var contentFolder = LevelFiles.FindContentFolder();
 var serial = args.Contains(SerialOption);
-var levels = ParseLevels(args.Where(a => a != SerialOption).ToArray(), contentFolder);
+var fingerprints = args.Contains(FingerprintsOption);
+var levels = ParseLevels(args.Where(a => a != SerialOption && a != FingerprintsOption).ToArray(), contentFolder);
 if (levels is null)
 {
-    Console.Error.WriteLine($"usage: Kip.LevelCheck [{SerialOption}] [level numbers ... | all]");
+    Console.Error.WriteLine($"usage: Kip.LevelCheck [{SerialOption}] [{FingerprintsOption}] [level numbers ... | all]");
     return 2;
 }
 
@@ -45,6 +49,12 @@ for (var i = 0; i < levels.Count; i++)
         $"{perfect.ParticlesInCup}/{perfect.Particles}",
         Verdict(sloppy), sloppy.Stars.ToString(), $"{sloppy.PerfectTaps}/{sloppy.Blocks} |",
     }));
+}
+if (fingerprints)
+{
+    Console.WriteLine();
+    for (var i = 0; i < levels.Count; i++)
+        Console.WriteLine($"fingerprint level {levels[i]}: perfect {plays[i].Perfect.Fingerprint:x16} sloppy {plays[i].Sloppy.Fingerprint:x16}");
 }
 return allGood ? 0 : 1;
 

@@ -17,7 +17,8 @@ public sealed record LevelRunResult(
     double SecondsFromLastTapToJudgement,
     int ParticlesInCup,
     int Particles,
-    SpecialCoinOutcome SpecialCoin);
+    SpecialCoinOutcome SpecialCoin,
+    ulong Fingerprint);
 
 /// <summary>What became of a level's special coin in one run.</summary>
 public enum SpecialCoinOutcome
@@ -81,7 +82,8 @@ public static class LevelRun
             judgedAfter,
             runtime.FindAllWithTag(MarkedParticleTag).Count,
             runtime.FindAllWithTag(MarkedParticleTag).Count + runtime.FindAllWithTag(ParticleTag).Count,
-            SpecialCoinOf(runtime, level));
+            SpecialCoinOf(runtime, level),
+            PoseFingerprint.Of(runtime.FindAllWithTag(MarkedParticleTag).Concat(runtime.FindAllWithTag(ParticleTag))));
     }
 
     private static SpecialCoinOutcome SpecialCoinOf(Runtime runtime, int level)
