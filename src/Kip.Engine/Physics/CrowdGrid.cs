@@ -42,22 +42,20 @@ internal sealed class CrowdGrid
         if (count < 2) return;
         Sort(x, y, radius, reach);
         // Each pair is seen once: a ball meets the balls after it in its own cell, and those in the
-        // cell to its right and the three above; the others meet it from their side.
+        // cell to its right and the three above; the others meet it from their side. Cells side by
+        // side in a row hold their balls side by side, so that is two runs of balls.
         for (var k = 0; k < count; k++)
         {
             var cell = _cellOf[_sorted[k]];
-            var (column, row) = (cell % _columns, cell / _columns);
-            Meet(k, k + 1, _cellStart[cell + 1], reach);
-            if (column + 1 < _columns) MeetCell(k, cell + 1, reach);
+            var row = cell / _columns;
+            var column = cell - row * _columns;
+            var (left, right) = (column > 0 ? 1 : 0, column + 1 < _columns ? 1 : 0);
+            Meet(k, k + 1, _cellStart[cell + 1 + right], reach);
             if (row + 1 == _rows) continue;
             var above = cell + _columns;
-            if (column > 0) MeetCell(k, above - 1, reach);
-            MeetCell(k, above, reach);
-            if (column + 1 < _columns) MeetCell(k, above + 1, reach);
+            Meet(k, _cellStart[above - left], _cellStart[above + 1 + right], reach);
         }
     }
-
-    private void MeetCell(int k, int cell, float reach) => Meet(k, _cellStart[cell], _cellStart[cell + 1], reach);
 
     /// <summary>The ball at <paramref name="k"/> in cell order meets those from <paramref name="from"/> up to <paramref name="to"/>.</summary>
     /// <remarks>
@@ -122,13 +120,14 @@ internal sealed class CrowdGrid
             var row = Math.Min((int)((y[i] - _bottom) / _cell), _rows - 1);
             var cell = row * _columns + column;
             _cellOf[i] = cell;
-            _cellStart[cell + 1]++;
+            _cellStart[cell]++;
         }
-        for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
-        // Counting sort: _cellStart[c] walks forward while filling, then is put back.
-        for (var i = 0; i < count; i++) _sorted[_cellStart[_cellOf[i]]++] = i;
-        for (var c = cells; c > 0; c--) _cellStart[c] = _cellStart[c - 1];
-        _cellStart[0] = 0;
+        // Counting sort: _cellStart[c] is first where cell c ends, then walks back to where it starts
+        // while the balls are filled in from the last, which keeps their order within the cell.
+        var end = 0;
+        for (var c = 0; c < cells; c++) _cellStart[c] = end += _cellStart[c];
+        _cellStart[cells] = count;
+        for (var i = count - 1; i >= 0; i--) _sorted[--_cellStart[_cellOf[i]]] = i;
         for (var k = 0; k < count; k++)
         {
             var i = _sorted[k];

@@ -58,49 +58,49 @@ internal sealed class CrowdVelocityRows
             ref var pair = ref pairs[k];
             ref var va = ref balls[pair.A];
             ref var vb = ref balls[pair.B];
+            // The two velocities are worked on in registers and written back once.
+            var (ax, ay, bx, by) = (va.X, va.Y, vb.X, vb.Y);
             var (nx, ny, mass, wa, wb) = (pair.Nx, pair.Ny, pair.Mass, pair.WeightA, pair.WeightB);
             if (pair.Touching)
             {
-                var slide = -(vb.X - va.X) * ny + (vb.Y - va.Y) * nx;
+                var slide = -(bx - ax) * ny + (by - ay) * nx;
                 var bound = pair.Mu * pair.Push;
-                var tangent = Math.Clamp(pair.Slide - mass * slide, -bound, bound);
+                var tangent = Within(pair.Slide - mass * slide, bound);
                 var dt = tangent - pair.Slide;
                 pair.Slide = tangent;
                 var (tx, ty) = (-ny * dt, nx * dt);
-                va.X -= tx * wa;
-                va.Y -= ty * wa;
-                vb.X += tx * wb;
-                vb.Y += ty * wb;
+                ax -= tx * wa;
+                ay -= ty * wa;
+                bx += tx * wb;
+                by += ty * wb;
             }
-            var closing = (vb.X - va.X) * nx + (vb.Y - va.Y) * ny;
+            var closing = (bx - ax) * nx + (by - ay) * ny;
             var push = MathF.Max(pair.Push - mass * (closing - pair.Bounce), 0f);
             var dp = push - pair.Push;
             pair.Push = push;
             var (px, py) = (nx * dp, ny * dp);
-            va.X -= px * wa;
-            va.Y -= py * wa;
-            vb.X += px * wb;
-            vb.Y += py * wb;
+            (va.X, va.Y) = (ax - px * wa, ay - py * wa);
+            (vb.X, vb.Y) = (bx + px * wb, by + py * wb);
         }
         var walls = _walls.AsSpan(0, _wallCount);
         for (var w = 0; w < walls.Length; w++)
         {
             ref var wall = ref walls[w];
             ref var v = ref balls[wall.Ball];
+            var (x, y) = (v.X, v.Y);
             var (nx, ny) = (wall.Nx, wall.Ny);
-            var along = -(v.X - wall.Vx) * ny + (v.Y - wall.Vy) * nx;
+            var along = -(x - wall.Vx) * ny + (y - wall.Vy) * nx;
             var bound = wall.Mu * wall.Push;
-            var slide = Math.Clamp(wall.Slide - along, -bound, bound);
+            var slide = Within(wall.Slide - along, bound);
             var ds = slide - wall.Slide;
             wall.Slide = slide;
-            v.X -= ny * ds;
-            v.Y += nx * ds;
-            var closing = (v.X - wall.Vx) * nx + (v.Y - wall.Vy) * ny;
+            x -= ny * ds;
+            y += nx * ds;
+            var closing = (x - wall.Vx) * nx + (y - wall.Vy) * ny;
             var push = MathF.Max(wall.Push - (closing - wall.Bounce), 0f);
             var dp = push - wall.Push;
             wall.Push = push;
-            v.X += nx * dp;
-            v.Y += ny * dp;
+            (v.X, v.Y) = (x + nx * dp, y + ny * dp);
         }
     }
 
@@ -115,6 +115,13 @@ internal sealed class CrowdVelocityRows
         }
         for (var w = 0; w < _wallCount; w++) (walls.Push[w], walls.Slide[w]) = (_walls[w].Push, _walls[w].Slide);
     }
+
+    /// <summary>
+    /// <paramref name="value"/> held within plus and minus <paramref name="bound"/> (not negative): the bits
+    /// <see cref="Math.Clamp(float, float, float)"/> gives, without its branches, which a pile's frictions
+    /// send either way at random.
+    /// </summary>
+    private static float Within(float value, float bound) => MathF.Min(MathF.Max(value, -bound), bound);
 
     private struct Velocity
     {
