@@ -32,6 +32,8 @@ public sealed class UiSystem
     // The frame's own lookups, kept from frame to frame so that taking input allocates nothing.
     private readonly List<UiItem> _frameItems = new();
     private readonly PressMap _frameMap = new();
+    // Most frames nobody touches, navigates or goes back, so the frame's press map is worked out on first need.
+    private bool _frameMapFilled;
     private readonly List<VerticalLayout> _layouts = new();
     private readonly List<TextFollower> _followers = new();
     private readonly List<ModalPanel> _panels = new();
@@ -43,8 +45,8 @@ public sealed class UiSystem
     {
         _runtime = runtime;
         _tree = new UiTree(runtime);
-        _frameTargetAt = _frameMap.TargetAt;
-        _frameReachable = () => ReachableButtons(_frameMap, _frameModal);
+        _frameTargetAt = point => FrameMap().TargetAt(point);
+        _frameReachable = () => ReachableButtons(FrameMap(), _frameModal);
     }
 
     public static UiSystem Install(Runtime runtime)
@@ -107,8 +109,7 @@ public sealed class UiSystem
     private void TakeInput()
     {
         ArrangeLayouts();
-        _tree.InDrawOrder(_frameItems);
-        _frameMap.Fill(_frameItems);
+        _frameMapFilled = false;
         var input = _runtime.Input;
 
         _pointer.Update(input.Touches, _frameTargetAt);
@@ -117,7 +118,7 @@ public sealed class UiSystem
         _frameModal = OpenModal();
         var padPressedButton = _focus.Update(input, _frameReachable, _pointer.PressBegan, _frameModal);
         if (input.PadButtonWentDown(PadButton.A) && !padPressedButton) input.PressKey(Key.Space);
-        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(_frameMap, _frameModal);
+        if (input.KeyWentDown(Key.Escape) || input.PadButtonWentDown(PadButton.B)) GoBack(FrameMap(), _frameModal);
         // A question holds the player: the game beneath takes no tap, key or finger, until it closes.
         if (_frameModal is not null) input.WithholdFromGame();
     }
@@ -125,10 +126,24 @@ public sealed class UiSystem
     private void SettleFocus()
     {
         if (!_focus.IsInUse) return;
-        _tree.InDrawOrder(_frameItems);
-        _frameMap.Fill(_frameItems);
+        // The frame's hooks may have changed the interface since the input was taken.
+        _frameMapFilled = false;
         _frameModal = OpenModal();
         _focus.Settle(_frameReachable, _frameModal);
+    }
+
+    /// <summary>
+    /// The press map of the interface as it stood when the frame's input was taken: nothing before
+    /// its first use in <see cref="TakeInput"/> changes what it is made of (a release only
+    /// un-holds buttons, which changes their tint, not where presses land).
+    /// </summary>
+    private PressMap FrameMap()
+    {
+        if (_frameMapFilled) return _frameMap;
+        _tree.InDrawOrder(_frameItems);
+        _frameMap.Fill(_frameItems);
+        _frameMapFilled = true;
+        return _frameMap;
     }
 
     private void GoBack(PressMap map, ModalPanel? modal)
