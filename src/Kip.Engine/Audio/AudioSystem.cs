@@ -13,6 +13,8 @@ public sealed class AudioSystem : IDisposable
     private readonly GameClock _clock;
     private readonly List<AudioVoice> _voices = new();
     private readonly List<(AudioSource Source, double DueTime)> _scheduled = new();
+    // The voices a frame advances, taken before any of them ends; kept so that a frame allocates nothing.
+    private readonly List<AudioVoice> _advancing = new();
     private float _masterVolume = 1f;
     private double _blockStart;
 
@@ -106,11 +108,14 @@ public sealed class AudioSystem : IDisposable
         foreach (var voice in _voices)
             voice.BlockOffset = Math.Clamp(voice.StartedAtUnscaled - block.Start, 0, block.Seconds);
         Backend.Update(block, _voices);
-        foreach (var voice in _voices.ToArray()) Advance(voice, block.Seconds - voice.BlockOffset);
+        _advancing.AddRange(_voices);
+        foreach (var voice in _advancing) Advance(voice, block.Seconds - voice.BlockOffset);
+        _advancing.Clear();
     }
 
     private void StartDuePlays()
     {
+        if (_scheduled.Count == 0) return;
         var now = _clock.Time;
         foreach (var (source, dueTime) in _scheduled.Where(s => s.DueTime <= now).ToList())
         {

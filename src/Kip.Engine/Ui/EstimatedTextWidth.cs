@@ -8,6 +8,14 @@ public sealed class EstimatedTextWidth : ITextMeasurer
 
     public static readonly EstimatedTextWidth Instance = new();
 
-    public float Width(Text text) =>
-        text.Content.Split('\n').Max(line => line.Length) * text.FontSize * AverageAdvance;
+    public float Width(Text text) => LongestLine(text.Content) * text.FontSize * AverageAdvance;
+
+    // Asked for every follower's leader every frame, so it counts in place rather than splitting the text.
+    private static int LongestLine(string content)
+    {
+        var longest = 0;
+        var start = 0;
+        for (int end; (end = content.IndexOf('\n', start)) >= 0; start = end + 1) longest = Math.Max(longest, end - start);
+        return Math.Max(longest, content.Length - start);
+    }
 }

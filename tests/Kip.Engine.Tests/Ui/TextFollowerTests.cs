@@ -79,6 +79,23 @@ public class TextFollowerTests
         Assert.Equal(width + Gap, FromWordsLeft(word, follower), 0.01f);
     }
 
+    /// <summary>The estimate goes by the text's longest line, wherever it stands.</summary>
+    [Theory]
+    [InlineData("up\nLevel", 5)]
+    [InlineData("Level\n", 5)]
+    [InlineData("\n\nab", 2)]
+    [InlineData("a\nLevels\nup", 6)]
+    [InlineData("", 0)]
+    public void The_estimate_measures_the_longest_line(string content, int letters)
+    {
+        var (world, word, follower) = Pair();
+        word.Content = content;
+        world.Step();
+
+        var width = letters * word.FontSize * EstimatedTextWidth.AverageAdvance;
+        Assert.Equal(width + Gap, FromWordsLeft(word, follower), 0.01f);
+    }
+
     [Fact]
     public void A_leader_that_is_no_sibling_leaves_the_follower_where_it_stands()
     {
