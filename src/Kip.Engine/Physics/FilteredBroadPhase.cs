@@ -12,12 +12,22 @@ namespace Kip.Engine.Physics;
 /// handles; sorting those pairs and handing each to the contact manager to be refused was much of
 /// the library's step. The contacts made are exactly the library's own.
 /// </summary>
+/// <remarks>
+/// Shapes of one negative collision group (the crowd's balls) never meet each other, so a moved
+/// shape of that group is looked up only among the few shapes outside it, one by one, instead of
+/// walking the tree past all its neighbours in the crowd. A shape is found that way exactly when
+/// the tree would report it: the tree reports every shape whose box overlaps the one looked for.
+/// </remarks>
 internal sealed class FilteredBroadPhase : IBroadPhase
 {
     private const int NoProxy = -1;
 
     private readonly DynamicTree<FixtureProxy> _tree = new();
     private readonly BroadPhaseQueryCallback _collect;
+    private readonly short _apartGroup;
+    // The proxies whose shapes are outside the group kept apart, and where each stands among them.
+    private readonly List<int> _outside = new();
+    private readonly Dictionary<int, int> _outsideIndex = new();
     private int[] _moved = new int[16];
     private int _movedCount;
     // Pairs as one number each, the higher proxy in the high half: sorting the numbers orders the
@@ -27,7 +37,13 @@ internal sealed class FilteredBroadPhase : IBroadPhase
     private int _queryProxy;
     private Fixture? _queryFixture;
 
-    public FilteredBroadPhase() => _collect = Collect;
+    /// <param name="apartGroup">A negative collision group whose shapes are looked up only among the shapes outside it.</param>
+    public FilteredBroadPhase(short apartGroup)
+    {
+        if (apartGroup >= 0) throw new ArgumentOutOfRangeException(nameof(apartGroup), apartGroup, "only a negative group keeps its shapes apart");
+        _apartGroup = apartGroup;
+        _collect = Collect;
+    }
 
     public int ProxyCount { get; private set; }
 
@@ -44,6 +60,7 @@ internal sealed class FilteredBroadPhase : IBroadPhase
         for (var i = 0; i < _movedCount; i++)
             if (_moved[i] == proxyId) _moved[i] = NoProxy;
         ProxyCount--;
+        LeaveOutside(proxyId);
         _tree.RemoveProxy(proxyId);
     }
 
@@ -52,9 +69,18 @@ internal sealed class FilteredBroadPhase : IBroadPhase
         if (_tree.MoveProxy(proxyId, ref aabb, displacement)) Moved(proxyId);
     }
 
-    public void TouchProxy(int proxyId) => Moved(proxyId);
+    /// <remarks>The library touches a shape's proxies when its filter changes: the group it is in may have changed.</remarks>
+    public void TouchProxy(int proxyId)
+    {
+        Moved(proxyId);
+        Classify(proxyId, _tree.GetUserData(proxyId).Fixture);
+    }
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.SetUserData(proxyId, proxy);
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        _tree.SetUserData(proxyId, proxy);
+        Classify(proxyId, proxy.Fixture);
+    }
 
     public FixtureProxy GetProxy(int proxyId) => _tree.GetUserData(proxyId);
 
@@ -78,7 +104,8 @@ internal sealed class FilteredBroadPhase : IBroadPhase
             if (_queryProxy == NoProxy) continue;
             _queryFixture = _tree.GetUserData(_queryProxy).Fixture;
             var box = _tree.GetFatAABB(_queryProxy);
-            _tree.Query(_collect, ref box);
+            if (_queryFixture.CollisionGroup == _apartGroup) QueryOutside(ref box);
+            else _tree.Query(_collect, ref box);
         }
         _movedCount = 0;
         _queryFixture = null;
@@ -89,6 +116,35 @@ internal sealed class FilteredBroadPhase : IBroadPhase
             var pair = _pairs[i];
             callback((int)(uint)pair, (int)(pair >> 32));
         }
+    }
+
+    private void QueryOutside(ref AABB box)
+    {
+        foreach (var proxyId in _outside)
+        {
+            _tree.GetFatAABB(proxyId, out var other);
+            if (AABB.TestOverlap(ref other, ref box)) Collect(proxyId);
+        }
+    }
+
+    /// <summary>Keeps the list of shapes outside the group kept apart up to date with the proxy's shape.</summary>
+    private void Classify(int proxyId, Fixture? fixture)
+    {
+        if (fixture is null || fixture.CollisionGroup == _apartGroup) LeaveOutside(proxyId);
+        else if (!_outsideIndex.ContainsKey(proxyId))
+        {
+            _outsideIndex.Add(proxyId, _outside.Count);
+            _outside.Add(proxyId);
+        }
+    }
+
+    private void LeaveOutside(int proxyId)
+    {
+        if (!_outsideIndex.Remove(proxyId, out var index)) return;
+        var last = _outside[^1];
+        _outside[index] = last;
+        _outside.RemoveAt(_outside.Count - 1);
+        if (last != proxyId) _outsideIndex[last] = index;
     }
 
     private bool Collect(int proxyId)

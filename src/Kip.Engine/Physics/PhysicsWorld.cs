@@ -44,7 +44,7 @@ public sealed class PhysicsWorld
     private PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world = new World(new FilteredBroadPhase()) { Gravity = DefaultGravity.ToAether() };
+        _world = new World(new FilteredBroadPhase(CrowdSolver.LibraryGroup)) { Gravity = DefaultGravity.ToAether() };
         _world.ContactManager.BeginContact = _ledger.OnBegin;
         _world.ContactManager.EndContact = _ledger.OnEnd;
         _crowd = new CrowdSolver(_ledger);

@@ -36,10 +36,8 @@ internal static class LiquidTemplate
         var body = particle.AddComponent<PhysicsBody>();
         body.FixedRotation = true;
         body.LinearDrag = Drag;
-        var ball = particle.AddComponent<CircleCollider>();
-        ball.Radius = Radius;
-        ball.Friction = Friction;
-        ball.Bounciness = Bounciness;
+        // Shaped before it joins the physics, which would otherwise build its shape twice.
+        particle.AddComponent(new CircleCollider { Radius = Radius, Friction = Friction, Bounciness = Bounciness });
         var sprite = particle.AddComponent<ShapeSprite>();
         sprite.Shape = Shape.Circle;
         sprite.Size = new Vector2(Radius * 2f);
