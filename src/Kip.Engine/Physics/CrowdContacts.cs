@@ -23,28 +23,30 @@ internal sealed class CrowdContacts
     /// <summary>
     /// Matches this step's pairs with the last step's: hands each the impulses it carried (none for a
     /// new pair) and reports pairs that began touching or stopped (apart by more than a hair).
+    /// <paramref name="ids"/> are the balls' colliders' numbers in the world.
     /// </summary>
-    public void Review(Collider[] colliders, int[] a, int[] b, float[] gap, float[] normal, float[] tangent, int pairs)
+    public void Review(Collider[] colliders, int[] ids, int balls, int[] a, int[] b, float[] gap, float[] normal, float[] tangent, int pairs)
     {
         var (last, next) = (_last, _next);
-        next.Fit(pairs);
+        next.Fit(balls, pairs);
         next.Count = pairs;
+        Array.Copy(colliders, next.Balls, balls);
         for (var k = 0; k < pairs; k++)
         {
-            var (first, second) = (colliders[a[k]], colliders[b[k]]);
-            var key = ContactPair.KeyOf(first, second);
+            var (first, second) = (a[k], b[k]);
+            var key = KeyOf(ids[first], ids[second]);
             var l = last.IndexOf(key);
             var was = l >= 0 && last.Touching[l];
             var touching = gap[k] < (was ? ApartGap : CrowdSolver.TouchingGap);
             (next.Keys[k], next.First[k], next.Second[k], next.Touching[k]) = (key, first, second, touching);
             (normal[k], tangent[k]) = l >= 0 ? (last.Normal[l], last.Tangent[l]) : (0f, 0f);
             if (l >= 0) last.Met[l] = true;
-            if (touching && !was) _ledger.Begin(first, second);
-            else if (was && !touching) _ledger.End(first, second);
+            if (touching && !was) _ledger.Begin(colliders[first], colliders[second]);
+            else if (was && !touching) _ledger.End(colliders[first], colliders[second]);
         }
         // The ledger sorts what it reports, so the order of these calls does not matter.
         for (var l = 0; l < last.Count; l++)
-            if (!last.Met[l] && last.Touching[l]) _ledger.End(last.First[l], last.Second[l]);
+            if (!last.Met[l] && last.Touching[l]) _ledger.End(last.Balls[last.First[l]], last.Balls[last.Second[l]]);
     }
 
     /// <summary>Remembers the impulses the pairs end the step with; this step's pairs become the last step's.</summary>
@@ -66,25 +68,36 @@ internal sealed class CrowdContacts
     public void Forget(Collider collider)
     {
         var last = _last;
+        var ball = Array.IndexOf(last.Balls, collider);
+        if (ball < 0) return;
         for (var s = 0; s < last.Count; s++)
         {
-            if (last.First[s] != collider && last.Second[s] != collider) continue;
+            if (last.First[s] != ball && last.Second[s] != ball) continue;
             last.Touching[s] = false;
             last.Normal[s] = last.Tangent[s] = 0f;
         }
     }
 
+    /// <summary>A pair's key from its balls' numbers, the same whichever comes first.</summary>
+    private static long KeyOf(int first, int second)
+    {
+        var (low, high) = first < second ? (first, second) : (second, first);
+        return ((long)low << 32) | (uint)high;
+    }
+
     /// <summary>
-    /// One step's pairs: the two colliders, whether they touch and the impulses they carry, with a
-    /// table from each pair's key to its place (open addressing in flat arrays).
+    /// One step's pairs: the two balls (by their place among the step's colliders), whether they touch
+    /// and the impulses they carry, with a table from each pair's key to its place (open addressing in
+    /// flat arrays).
     /// </summary>
     private sealed class PairRecord
     {
         private const int NoPair = -1;
 
+        public Collider[] Balls = [];
         public long[] Keys = [];
-        public Collider[] First = [];
-        public Collider[] Second = [];
+        public int[] First = [];
+        public int[] Second = [];
         public bool[] Touching = [];
         public bool[] Met = [];
         public float[] Normal = [];
@@ -95,8 +108,9 @@ internal sealed class CrowdContacts
         private int[] _slots = [];
         private int _mask;
 
-        public void Fit(int pairs)
+        public void Fit(int balls, int pairs)
         {
+            FlatArrays.Fit(ref Balls, balls);
             FlatArrays.Fit(ref Keys, pairs);
             FlatArrays.Fit(ref First, pairs);
             FlatArrays.Fit(ref Second, pairs);
@@ -140,8 +154,7 @@ internal sealed class CrowdContacts
 
         public void Clear()
         {
-            Array.Clear(First, 0, Count);
-            Array.Clear(Second, 0, Count);
+            Array.Clear(Balls);
             Count = 0;
         }
 

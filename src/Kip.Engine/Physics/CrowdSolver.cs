@@ -80,7 +80,7 @@ internal sealed class CrowdSolver
     private float[] _x = [], _y = [], _vx = [], _vy = [], _radius = [], _inverseMass = [], _friction = [], _restitution = [];
     private float[] _pullX = [], _pullY = [], _drag = [], _startX = [], _startY = [], _islandRest = [];
     private bool[] _awake = [];
-    private int[] _island = [], _overlaps = [];
+    private int[] _id = [], _island = [], _overlaps = [];
     private int _count;
 
     // Pairs within reach.
@@ -114,7 +114,7 @@ internal sealed class CrowdSolver
         _grid.FindPairs(_x.AsSpan(0, _count), _y.AsSpan(0, _count), _radius.AsSpan(0, _count), Reach);
         ReadPairs();
         WakeIslands();
-        _contacts.Review(_collider, _a, _b, _gap, _pn, _pt, _pairs);
+        _contacts.Review(_collider, _id, _count, _a, _b, _gap, _pn, _pt, _pairs);
         PreparePairs(seconds);
         ReadWalls(seconds);
         var pairs = new CrowdPairs(_pairs, _a, _b, _nx, _ny, _gap, _normalMass, _mu, _bounce, _pn, _pt);
@@ -150,6 +150,7 @@ internal sealed class CrowdSolver
             var fixture = collider.Fixtures[0];
             var centre = body.GetWorldPoint(((CircleShape)fixture.Shape).Position);
             _collider[i] = collider;
+            _id[i] = collider.PhysicsId;
             _body[i] = body;
             (_x[i], _y[i]) = (centre.X, centre.Y);
             _radius[i] = fixture.Shape.Radius;
@@ -411,6 +412,7 @@ internal sealed class CrowdSolver
         FlatArrays.Fit(ref _startY, needed);
         FlatArrays.Fit(ref _islandRest, needed);
         FlatArrays.Fit(ref _awake, needed);
+        FlatArrays.Fit(ref _id, needed);
         FlatArrays.Fit(ref _island, needed);
         FlatArrays.Fit(ref _overlaps, needed);
     }
