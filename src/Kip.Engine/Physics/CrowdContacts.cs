@@ -104,8 +104,7 @@ internal sealed class CrowdContacts
         public float[] Tangent = [];
         public int Count;
 
-        private long[] _slotKeys = [];
-        private int[] _slots = [];
+        private Slot[] _slots = [];
         private int _mask;
 
         public void Fit(int balls, int pairs)
@@ -127,19 +126,15 @@ internal sealed class CrowdContacts
         public void Index()
         {
             var size = 1 << Math.Max(4, BitLength(2 * Count));
-            if (_slots.Length < size)
-            {
-                _slots = new int[size];
-                _slotKeys = new long[size];
-            }
+            if (_slots.Length < size) _slots = new Slot[size];
             _mask = _slots.Length - 1;
-            Array.Fill(_slots, NoPair);
+            Array.Clear(_slots);
             Array.Clear(Met, 0, Count);
             for (var p = 0; p < Count; p++)
             {
-                var slot = Slot(Keys[p]);
-                while (_slots[slot] != NoPair) slot = (slot + 1) & _mask;
-                (_slots[slot], _slotKeys[slot]) = (p, Keys[p]);
+                var slot = SlotOf(Keys[p]);
+                while (_slots[slot].Taken) slot = (slot + 1) & _mask;
+                _slots[slot] = new Slot(Keys[p], p);
             }
         }
 
@@ -147,8 +142,8 @@ internal sealed class CrowdContacts
         public int IndexOf(long key)
         {
             if (_slots.Length == 0) return NoPair;
-            for (var slot = Slot(key); _slots[slot] != NoPair; slot = (slot + 1) & _mask)
-                if (_slotKeys[slot] == key) return _slots[slot];
+            for (var slot = SlotOf(key); _slots[slot].Taken; slot = (slot + 1) & _mask)
+                if (_slots[slot].Key == key) return _slots[slot].Pair;
             return NoPair;
         }
 
@@ -159,8 +154,20 @@ internal sealed class CrowdContacts
         }
 
         // Fibonacci hashing spreads the colliders' numbers over the table.
-        private int Slot(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40) & _mask;
+        private int SlotOf(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40) & _mask;
 
         private static int BitLength(int value) => 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)value);
+
+        /// <summary>A slot of the table: a pair's key beside its place, so that a look-up reads one; a cleared slot is free.</summary>
+        private readonly struct Slot(long key, int pair)
+        {
+            private readonly int _placeAfterFirst = pair + 1;
+
+            public long Key { get; } = key;
+
+            public bool Taken => _placeAfterFirst != 0;
+
+            public int Pair => _placeAfterFirst - 1;
+        }
     }
 }
