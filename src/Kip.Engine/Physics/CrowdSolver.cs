@@ -85,7 +85,7 @@ internal sealed class CrowdSolver
 
     // Pairs within reach.
     private int[] _a = [], _b = [];
-    private float[] _nx = [], _ny = [], _gap = [], _normalMass = [], _mu = [], _bounce = [], _pn = [], _pt = [];
+    private float[] _nx = [], _ny = [], _gap = [], _normalMass = [], _pn = [], _pt = [];
     private int _pairs;
 
     public CrowdSolver(ContactLedger ledger) => _contacts = new CrowdContacts(ledger);
@@ -117,10 +117,9 @@ internal sealed class CrowdSolver
         _contacts.Review(_collider, _id, _count, _a, _b, _gap, _pn, _pt, _pairs);
         PreparePairs(seconds);
         ReadWalls(seconds);
-        var pairs = new CrowdPairs(_pairs, _a, _b, _nx, _ny, _gap, _normalMass, _mu, _bounce, _pn, _pt);
-        _velocityRows.Load(_count, _vx, _vy, _inverseMass, pairs, _walls);
+        _velocityRows.Load(_count, _vx, _vy, _walls);
         for (var i = 0; i < VelocityIterations; i++) _velocityRows.Solve();
-        _velocityRows.Store(_vx, _vy, pairs, _walls);
+        _velocityRows.Store(_vx, _vy, _pn, _pt, _walls);
         HandOverVelocities(seconds);
     }
 
@@ -209,23 +208,30 @@ internal sealed class CrowdSolver
         }
     }
 
+    /// <summary>Each pair's mass, grip and bounce, started from the impulses it carried at the end of the last step, as a row of the velocity passes.</summary>
     private void PreparePairs(float seconds)
     {
         var threshold = AetherSettings.VelocityThreshold;
+        _velocityRows.ClearPairs(_pairs);
         for (var k = 0; k < _pairs; k++)
         {
             var (a, b) = (_a[k], _b[k]);
             var mass = _inverseMass[a] + _inverseMass[b];
             _normalMass[k] = mass > 0f ? 1f / mass : 0f;
-            _mu[k] = BallGrip * AetherSettings.MixFriction(_friction[a], _friction[b]);
+            var mu = BallGrip * AetherSettings.MixFriction(_friction[a], _friction[b]);
             var closing = (_vx[b] - _vx[a]) * _nx[k] + (_vy[b] - _vy[a]) * _ny[k];
             var restitution = AetherSettings.MixRestitution(_restitution[a], _restitution[b]);
             // Touching pairs closing fast bounce back. Near ones that do not bounce may close no further
             // than their gap over the step; bouncing ones meet first, so they bounce at full speed.
-            _bounce[k] = _gap[k] > 0f ? restitution > 0f ? float.NegativeInfinity : -_gap[k] / seconds
+            var bounce = _gap[k] > 0f ? restitution > 0f ? float.NegativeInfinity : -_gap[k] / seconds
                 : closing < -threshold ? -restitution * closing : 0f;
+            if (_normalMass[k] != 0f)
+                _velocityRows.AddPair(new CrowdVelocityRows.PairRow
+                {
+                    Index = k, A = a, B = b, WeightA = _inverseMass[a], WeightB = _inverseMass[b], Nx = _nx[k], Ny = _ny[k],
+                    Mass = _normalMass[k], Mu = mu, Bounce = bounce, Touching = _gap[k] < TouchingGap, Push = _pn[k], Slide = _pt[k],
+                });
             if (mass == 0f) continue;
-            // Start from the impulses the pair carried at the end of the last step.
             Apply(a, b, _nx[k] * _pn[k] - _ny[k] * _pt[k], _ny[k] * _pn[k] + _nx[k] * _pt[k]);
         }
     }
@@ -425,8 +431,6 @@ internal sealed class CrowdSolver
         FlatArrays.Fit(ref _ny, needed);
         FlatArrays.Fit(ref _gap, needed);
         FlatArrays.Fit(ref _normalMass, needed);
-        FlatArrays.Fit(ref _mu, needed);
-        FlatArrays.Fit(ref _bounce, needed);
         FlatArrays.Fit(ref _pn, needed);
         FlatArrays.Fit(ref _pt, needed);
     }

@@ -1,9 +1,5 @@
 namespace Kip.Engine.Physics;
 
-/// <summary>The crowd solver's pairs of one step as it holds them, one array a number; Push and Slide are the impulses they carry.</summary>
-internal readonly record struct CrowdPairs(
-    int Count, int[] A, int[] B, float[] Nx, float[] Ny, float[] Gap, float[] NormalMass, float[] Mu, float[] Bounce, float[] Push, float[] Slide);
-
 /// <summary>
 /// The crowd's velocity passes over rows laid out for them: each pair's and each wall's numbers
 /// side by side in one record, each ball's velocity as one, and only pairs with a ball that can
@@ -17,26 +13,22 @@ internal sealed class CrowdVelocityRows
     private WallRow[] _walls = [];
     private int _ballCount, _pairCount, _wallCount;
 
-    /// <summary>Takes in the balls' velocities and weights (inverse masses), the pairs and the walls as the solver holds them.</summary>
-    public void Load(int balls, float[] vx, float[] vy, float[] inverseMass, CrowdPairs pairs, CrowdWalls walls)
+    /// <summary>Empties the pairs' rows, to be filled with as many as <paramref name="most"/>.</summary>
+    public void ClearPairs(int most)
+    {
+        FlatArrays.Fit(ref _pairs, most);
+        _pairCount = 0;
+    }
+
+    /// <summary>Adds a pair with a ball that can move: the pairs are solved in the order they are added.</summary>
+    public void AddPair(in PairRow pair) => _pairs[_pairCount++] = pair;
+
+    /// <summary>Takes in the balls' velocities and the walls as the solver holds them.</summary>
+    public void Load(int balls, float[] vx, float[] vy, CrowdWalls walls)
     {
         _ballCount = balls;
         FlatArrays.Fit(ref _balls, balls);
         for (var i = 0; i < balls; i++) _balls[i] = new Velocity { X = vx[i], Y = vy[i] };
-
-        FlatArrays.Fit(ref _pairs, pairs.Count);
-        _pairCount = 0;
-        for (var k = 0; k < pairs.Count; k++)
-        {
-            if (pairs.NormalMass[k] == 0f) continue;
-            var (a, b) = (pairs.A[k], pairs.B[k]);
-            _pairs[_pairCount++] = new PairRow
-            {
-                Index = k, A = a, B = b, WeightA = inverseMass[a], WeightB = inverseMass[b],
-                Nx = pairs.Nx[k], Ny = pairs.Ny[k], Mass = pairs.NormalMass[k], Mu = pairs.Mu[k], Bounce = pairs.Bounce[k],
-                Touching = pairs.Gap[k] < CrowdSolver.TouchingGap, Push = pairs.Push[k], Slide = pairs.Slide[k],
-            };
-        }
 
         _wallCount = walls.Count;
         FlatArrays.Fit(ref _walls, walls.Count);
@@ -104,14 +96,14 @@ internal sealed class CrowdVelocityRows
         }
     }
 
-    /// <summary>Hands the solved velocities and the impulses the pairs and walls carry back to the solver's arrays.</summary>
-    public void Store(float[] vx, float[] vy, CrowdPairs pairs, CrowdWalls walls)
+    /// <summary>Hands the solved velocities and the impulses the pairs (by their index) and walls carry back to the solver's arrays.</summary>
+    public void Store(float[] vx, float[] vy, float[] push, float[] slide, CrowdWalls walls)
     {
         for (var i = 0; i < _ballCount; i++) (vx[i], vy[i]) = (_balls[i].X, _balls[i].Y);
         for (var r = 0; r < _pairCount; r++)
         {
             ref var pair = ref _pairs[r];
-            (pairs.Push[pair.Index], pairs.Slide[pair.Index]) = (pair.Push, pair.Slide);
+            (push[pair.Index], slide[pair.Index]) = (pair.Push, pair.Slide);
         }
         for (var w = 0; w < _wallCount; w++) (walls.Push[w], walls.Slide[w]) = (_walls[w].Push, _walls[w].Slide);
     }
@@ -128,7 +120,8 @@ internal sealed class CrowdVelocityRows
         public float X, Y;
     }
 
-    private struct PairRow
+    /// <summary>A pair as the passes work on it: its index among the solver's pairs, its balls and their weights (inverse masses), and its numbers.</summary>
+    public struct PairRow
     {
         public int Index, A, B;
         public float Nx, Ny, Mass, WeightA, WeightB, Mu, Bounce, Push, Slide;
