@@ -17,6 +17,8 @@ internal sealed class CrowdContacts
     private readonly ContactLedger _ledger;
     private PairRecord _last = new();
     private PairRecord _next = new();
+    // Where each of the last step's pairs stands in its record, by key.
+    private readonly CrowdPairTable _lastPlaces = new();
 
     public CrowdContacts(ContactLedger ledger) => _ledger = ledger;
 
@@ -35,7 +37,7 @@ internal sealed class CrowdContacts
         {
             var (first, second) = (a[k], b[k]);
             var key = KeyOf(ids[first], ids[second]);
-            var l = last.IndexOf(key);
+            var l = _lastPlaces.IndexOf(key);
             var was = l >= 0 && last.Touching[l];
             var touching = gap[k] < (was ? ApartGap : CrowdSolver.TouchingGap);
             (next.Keys[k], next.First[k], next.Second[k], next.Touching[k]) = (key, first, second, touching);
@@ -55,7 +57,8 @@ internal sealed class CrowdContacts
         var next = _next;
         Array.Copy(normal, next.Normal, next.Count);
         Array.Copy(tangent, next.Tangent, next.Count);
-        next.Index();
+        Array.Clear(next.Met, 0, next.Count);
+        _lastPlaces.Fill(next.Keys.AsSpan(0, next.Count));
         // The colliders of the old record are let go, so removed balls do not linger.
         _last.Clear();
         (_last, _next) = (next, _last);
@@ -86,14 +89,11 @@ internal sealed class CrowdContacts
     }
 
     /// <summary>
-    /// One step's pairs: the two balls (by their place among the step's colliders), whether they touch
-    /// and the impulses they carry, with a table from each pair's key to its place (open addressing in
-    /// flat arrays).
+    /// One step's pairs: their keys, the two balls (by their place among the step's colliders),
+    /// whether they touch and the impulses they carry.
     /// </summary>
     private sealed class PairRecord
     {
-        private const int NoPair = -1;
-
         public Collider[] Balls = [];
         public long[] Keys = [];
         public int[] First = [];
@@ -103,9 +103,6 @@ internal sealed class CrowdContacts
         public float[] Normal = [];
         public float[] Tangent = [];
         public int Count;
-
-        private Slot[] _slots = [];
-        private int _mask;
 
         public void Fit(int balls, int pairs)
         {
@@ -119,55 +116,10 @@ internal sealed class CrowdContacts
             FlatArrays.Fit(ref Tangent, pairs);
         }
 
-        /// <summary>
-        /// Fills the table from the pairs' keys; at most half its slots are taken. The table only
-        /// grows, so a crowd whose pair count swings around a power of two allocates nothing.
-        /// </summary>
-        public void Index()
-        {
-            var size = 1 << Math.Max(4, BitLength(2 * Count));
-            if (_slots.Length < size) _slots = new Slot[size];
-            _mask = _slots.Length - 1;
-            Array.Clear(_slots);
-            Array.Clear(Met, 0, Count);
-            for (var p = 0; p < Count; p++)
-            {
-                var slot = SlotOf(Keys[p]);
-                while (_slots[slot].Taken) slot = (slot + 1) & _mask;
-                _slots[slot] = new Slot(Keys[p], p);
-            }
-        }
-
-        /// <summary>Where the pair with this key stands, or -1.</summary>
-        public int IndexOf(long key)
-        {
-            if (_slots.Length == 0) return NoPair;
-            for (var slot = SlotOf(key); _slots[slot].Taken; slot = (slot + 1) & _mask)
-                if (_slots[slot].Key == key) return _slots[slot].Pair;
-            return NoPair;
-        }
-
         public void Clear()
         {
             Array.Clear(Balls);
             Count = 0;
-        }
-
-        // Fibonacci hashing spreads the colliders' numbers over the table.
-        private int SlotOf(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40) & _mask;
-
-        private static int BitLength(int value) => 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)value);
-
-        /// <summary>A slot of the table: a pair's key beside its place, so that a look-up reads one; a cleared slot is free.</summary>
-        private readonly struct Slot(long key, int pair)
-        {
-            private readonly int _placeAfterFirst = pair + 1;
-
-            public long Key { get; } = key;
-
-            public bool Taken => _placeAfterFirst != 0;
-
-            public int Pair => _placeAfterFirst - 1;
         }
     }
 }
