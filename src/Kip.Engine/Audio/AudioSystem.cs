@@ -13,7 +13,9 @@ public sealed class AudioSystem : IDisposable
     private readonly GameClock _clock;
     private readonly List<AudioVoice> _voices = new();
     private readonly List<(AudioSource Source, double DueTime)> _scheduled = new();
-    // The voices a frame advances, taken before any of them ends; kept so that a frame allocates nothing.
+    // A frame's delayed plays that are due and the voices it advances, each taken before any of them
+    // starts or ends; kept (and emptied at the start of their next use) so that a frame allocates nothing.
+    private readonly List<(AudioSource Source, double DueTime)> _due = new();
     private readonly List<AudioVoice> _advancing = new();
     private float _masterVolume = 1f;
     private double _blockStart;
@@ -108,16 +110,18 @@ public sealed class AudioSystem : IDisposable
         foreach (var voice in _voices)
             voice.BlockOffset = Math.Clamp(voice.StartedAtUnscaled - block.Start, 0, block.Seconds);
         Backend.Update(block, _voices);
+        _advancing.Clear();
         _advancing.AddRange(_voices);
         foreach (var voice in _advancing) Advance(voice, block.Seconds - voice.BlockOffset);
-        _advancing.Clear();
     }
 
     private void StartDuePlays()
     {
-        if (_scheduled.Count == 0) return;
         var now = _clock.Time;
-        foreach (var (source, dueTime) in _scheduled.Where(s => s.DueTime <= now).ToList())
+        _due.Clear();
+        foreach (var play in _scheduled)
+            if (play.DueTime <= now) _due.Add(play);
+        foreach (var (source, dueTime) in _due)
         {
             _scheduled.Remove((source, dueTime));
             if (source.Clip is not { } clip) continue;
