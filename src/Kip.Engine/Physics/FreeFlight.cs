@@ -22,8 +22,9 @@ namespace Kip.Engine.Physics;
 /// bit for bit where the library would have put it, with the same notifications. The bounds move
 /// before the library's step instead of at the end of it: the library only looks at moved bounds
 /// once every body has moved, and sorts the pairs it finds, so what it finds and the order it makes
-/// contacts in stay the same. A step that begins by looking for the contacts of new shapes sees
-/// moved bounds early, so in such a step every ball is left to the library. While the library
+/// contacts in stay the same. A step that begins by looking for the contacts of new shapes would
+/// see moved bounds early, so that first look is taken here, before any ball moves, exactly as the
+/// library's step would take it, and the step is told it has been taken. While the library
 /// steps, the balls pass for asleep, which keeps its island search off them, and its collide phase
 /// off their contacts (the other side of each is static); nothing else in its step looks at them.
 /// </remarks>
@@ -34,9 +35,13 @@ internal sealed class FreeFlight
     /// <summary>Moves the crowd's free-flying balls over the coming step and hides them from the library's own.</summary>
     public void BeforeStep(World world, List<SimulatedBody> bodies, float seconds)
     {
-        if (NewFixturePending(world)) return;
-        var gravity = world.Gravity;
         var contacts = world.ContactManager;
+        if (NewFixturePending(world))
+        {
+            FindNewContacts(contacts);
+            NewFixturePending(world) = false;
+        }
+        var gravity = world.Gravity;
         foreach (var sim in bodies)
         {
             if (!IsBall(sim) || !OnlyNearStaticShapes(sim.Body, contacts)) continue;
@@ -136,6 +141,9 @@ internal sealed class FreeFlight
 
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_FilterFlag")]
     private static extern bool FilterPending(Contact contact);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    private static extern void FindNewContacts(ContactManager contacts);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
     private static extern ref bool NewFixturePending(World world);

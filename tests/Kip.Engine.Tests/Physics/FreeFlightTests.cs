@@ -100,6 +100,44 @@ public class FreeFlightTests
         Assert.Equal(2, free.Count);
     }
 
+    /// <summary>
+    /// A ball dropped while new shapes keep appearing (a box far away every few steps, and a zone
+    /// made <paramref name="gap"/> below the ball as it falls): each step, where the ball stands and what it heard.
+    /// </summary>
+    private static List<string> FallAmongNewShapes(bool watched, float gap)
+    {
+        var stage = new PhysicsStage();
+        stage.World.CrowdLayer = PhysicsStage.LiquidLayer;
+        if (watched) Kinematic(stage.Box("Watch", Vector2.Zero, new Vector2(1000f, 1000f), trigger: true));
+        var ball = stage.Ball("Ball", Vector2.Zero, Radius, PhysicsStage.LiquidLayer);
+        stage.Listen(ball);
+        var log = new List<string>();
+        for (var step = 0; step < 60; step++)
+        {
+            if (step % 3 == 0) stage.Box($"Far{step}", new Vector2(100f + step, 100f), new Vector2(1f, 1f));
+            if (step == 20) stage.Box("New Zone", ball.Position2D - new Vector2(0f, Radius + gap + 0.25f), new Vector2(0.5f, 0.5f), trigger: true);
+            stage.Step();
+            var position = ball.Position2D;
+            log.Add($"{step}: {BitConverter.SingleToInt32Bits(position.X)} {BitConverter.SingleToInt32Bits(position.Y)}");
+            log.AddRange(stage.Heard.Where(heard => !heard.Contains("Watch")).Select(heard => $"{step}: {heard}"));
+            stage.Heard.Clear();
+        }
+        return log;
+    }
+
+    [Theory]
+    // Made around the ball's lower edge, just under it, and out of its reach for a few steps.
+    [InlineData(-0.05f)]
+    [InlineData(0.06f)]
+    [InlineData(0.3f)]
+    public void A_ball_flying_free_while_new_shapes_appear_moves_and_hears_as_the_library_has_it(float gap)
+    {
+        var free = FallAmongNewShapes(watched: false, gap);
+
+        Assert.Equal(FallAmongNewShapes(watched: true, gap), free);
+        Assert.Single(free, line => line.EndsWith("Ball enter New Zone"));
+    }
+
     [Fact]
     public void A_ball_flying_free_into_a_zone_is_heard_entering_it()
     {
