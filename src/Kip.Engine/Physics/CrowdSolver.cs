@@ -78,7 +78,7 @@ internal sealed class CrowdSolver
     private Collider[] _collider = [];
     private Body[] _body = [];
     private float[] _x = [], _y = [], _vx = [], _vy = [], _radius = [], _inverseMass = [], _friction = [], _restitution = [];
-    private float[] _pullX = [], _pullY = [], _drag = [], _startX = [], _startY = [], _islandRest = [];
+    private float[] _pullX = [], _pullY = [], _drag = [], _startX = [], _startY = [], _overlapShare = [], _islandRest = [];
     private bool[] _awake = [];
     private int[] _id = [], _island = [], _overlaps = [];
     private int _count;
@@ -289,6 +289,7 @@ internal sealed class CrowdSolver
         _positionWalls.Clear();
         for (var i = 0; i < _count; i++)
         {
+            _overlapShare[i] = ShareOfOverlap(_overlaps[i]);
             if (_inverseMass[i] == 0f) continue;
             var body = _body[i];
             var centre = body.GetWorldPoint(((CircleShape)_collider[i].Fixtures[0].Shape).Position);
@@ -308,7 +309,9 @@ internal sealed class CrowdSolver
             var overlap = _radius[a] + _radius[b] - distance - Slop;
             if (overlap <= 0f) continue;
             var (nx, ny) = distance > 0f ? (dx / distance, dy / distance) : (_nx[k], _ny[k]);
-            var shift = MathF.Min(overlap * ShareOfOverlap(a, b), MaxCorrection) * _normalMass[k];
+            // The more pressed of the two balls has the smaller share.
+            var share = MathF.Min(_overlapShare[a], _overlapShare[b]);
+            var shift = MathF.Min(overlap * share, MaxCorrection) * _normalMass[k];
             _x[a] -= nx * shift * _inverseMass[a];
             _y[a] -= ny * shift * _inverseMass[a];
             _x[b] += nx * shift * _inverseMass[b];
@@ -329,14 +332,13 @@ internal sealed class CrowdSolver
     }
 
     /// <summary>
-    /// How much of their overlap a pass takes out of two balls: all of it, unless one of them
-    /// overlaps more neighbours than a ball among packed ones can; then the less, the more
-    /// neighbours press it (the square of the share of packed neighbours in them), but never less
-    /// than <see cref="LeastShareOfOverlap"/>.
+    /// How much of its overlaps with others a pass takes out of a ball that overlaps this many
+    /// <paramref name="neighbours"/>: all of it, unless that is more than a ball among packed ones
+    /// can; then the less, the more neighbours press it (the square of the share of packed
+    /// neighbours in them), but never less than <see cref="LeastShareOfOverlap"/>.
     /// </summary>
-    private float ShareOfOverlap(int a, int b)
+    private static float ShareOfOverlap(int neighbours)
     {
-        var neighbours = Math.Max(_overlaps[a], _overlaps[b]);
         if (neighbours <= PackedNeighbours) return 1f;
         var packed = (float)PackedNeighbours / neighbours;
         return MathF.Max(packed * packed, LeastShareOfOverlap);
@@ -416,6 +418,7 @@ internal sealed class CrowdSolver
         FlatArrays.Fit(ref _drag, needed);
         FlatArrays.Fit(ref _startX, needed);
         FlatArrays.Fit(ref _startY, needed);
+        FlatArrays.Fit(ref _overlapShare, needed);
         FlatArrays.Fit(ref _islandRest, needed);
         FlatArrays.Fit(ref _awake, needed);
         FlatArrays.Fit(ref _id, needed);
