@@ -15,14 +15,11 @@ namespace Kip.Engine.Physics;
 /// </remarks>
 internal sealed class ContactLedger
 {
-    private static readonly Comparison<ContactPair> ReviewOrder = (x, y) =>
-    {
-        var byFirst = x.First.Order.CompareTo(y.First.Order);
-        return byFirst != 0 ? byFirst : x.Second.Order.CompareTo(y.Second.Order);
-    };
-
     private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<ContactPair> _review = new();
+    // The pairs awaiting review, each beside its place in the review's order.
+    private ReviewOrder[] _reviewOrder = new ReviewOrder[16];
+    private ContactPair[] _review = new ContactPair[16];
+    private int _reviewCount;
     private readonly List<ContactEvent> _pending = new();
     private readonly Stack<ContactPair> _spare = new();
     // Ended pairs wait here until no review list can hold them any more, then become spare.
@@ -68,9 +65,10 @@ internal sealed class ContactLedger
     /// <summary>After a step: report the pairs whose touching changed over it.</summary>
     public void Review()
     {
-        _review.Sort(ReviewOrder);
-        foreach (var pair in _review)
+        Array.Sort(_reviewOrder, _review, 0, _reviewCount);
+        for (var i = 0; i < _reviewCount; i++)
         {
+            var pair = _review[i];
             pair.AwaitsReview = false;
             if (pair.IsForgotten) continue;
             var touching = pair.Touching > 0;
@@ -82,7 +80,8 @@ internal sealed class ContactLedger
             }
             if (!touching) Forget(pair);
         }
-        _review.Clear();
+        Array.Clear(_review, 0, _reviewCount);
+        _reviewCount = 0;
         foreach (var pair in _ended) _spare.Push(pair);
         _ended.Clear();
     }
@@ -171,7 +170,23 @@ internal sealed class ContactLedger
     {
         if (pair.AwaitsReview) return;
         pair.AwaitsReview = true;
-        _review.Add(pair);
+        if (_reviewCount == _review.Length)
+        {
+            Array.Resize(ref _review, _review.Length * 2);
+            Array.Resize(ref _reviewOrder, _review.Length);
+        }
+        _reviewOrder[_reviewCount] = new ReviewOrder(pair.First.Order, pair.Second.Order);
+        _review[_reviewCount++] = pair;
+    }
+
+    /// <summary>Where a pair comes in a review: by its first collider's creation, then its second's.</summary>
+    private readonly record struct ReviewOrder(long First, long Second) : IComparable<ReviewOrder>
+    {
+        public int CompareTo(ReviewOrder other)
+        {
+            var byFirst = First.CompareTo(other.First);
+            return byFirst != 0 ? byFirst : Second.CompareTo(other.Second);
+        }
     }
 
     private void Forget(ContactPair pair)
