@@ -109,11 +109,7 @@ internal sealed class FastBallSweep
             foreach (var fixture in sim.Body.FixtureList)
             {
                 if (fixture.IsSensor) continue;
-                for (var child = 0; child < fixture.Shape.ChildCount; child++)
-                {
-                    fixture.GetAABB(out var bounds, child);
-                    AddWall(fixture, child, bounds);
-                }
+                for (var child = 0; child < fixture.Shape.ChildCount; child++) AddWall(fixture, child, BoundsOf(fixture, child));
             }
         }
         _wallsRead = true;
@@ -146,13 +142,23 @@ internal sealed class FastBallSweep
     }
 
     /// <summary>
+    /// Bounds that hold the whole shape as it stands now: the broad phase's box of it, which follows
+    /// every move of its body. (The bounds a fixture reports itself are those it was made with: the
+    /// library never updates them, so a wall moved since would be looked for where it stood.)
+    /// </summary>
+    private static AABB BoundsOf(Fixture wall, int child)
+    {
+        wall.Body.World.ContactManager.BroadPhase.GetFatAABB(wall.Proxies[child].ProxyId, out var bounds);
+        return bounds;
+    }
+
+    /// <summary>
     /// Whether the path from <paramref name="from"/> to <paramref name="to"/> comes near the bounds of
-    /// the wall's shape (which hold the whole shape as it stands now): a path that stays clear of them
-    /// cannot cross the shape, and needs no ray cast.
+    /// the wall's shape: a path that stays clear of them cannot cross the shape, and needs no ray cast.
     /// </summary>
     private static bool MayCross(AetherVector2 from, AetherVector2 to, Fixture wall, int child)
     {
-        ref readonly var bounds = ref wall.Proxies[child].AABB;
+        var bounds = BoundsOf(wall, child);
         return MathF.Min(from.X, to.X) - BoundsMargin <= bounds.UpperBound.X && MathF.Max(from.X, to.X) + BoundsMargin >= bounds.LowerBound.X
             && MathF.Min(from.Y, to.Y) - BoundsMargin <= bounds.UpperBound.Y && MathF.Max(from.Y, to.Y) + BoundsMargin >= bounds.LowerBound.Y;
     }

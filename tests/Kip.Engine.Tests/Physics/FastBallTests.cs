@@ -27,6 +27,29 @@ public class FastBallTests
         Assert.True(ball.GetComponent<PhysicsBody>()!.Velocity.X <= 0.01f);
     }
 
+    /// <summary>A wall made far away and then moved into the ball's way: a static one put there, a kinematic one driven there.</summary>
+    [Theory]
+    [InlineData(false, 45f)]
+    [InlineData(false, 110f)]
+    [InlineData(true, 45f)]
+    [InlineData(true, 110f)]
+    public void A_fast_small_ball_stops_at_a_thin_wall_that_was_moved_into_its_way(bool kinematic, float speed)
+    {
+        var stage = new PhysicsStage();
+        stage.World.Gravity = Vector2.Zero;
+        var wall = stage.Box("Wall", new Vector2(-6f, 8f), new Vector2(0.04f, 4f));
+        if (kinematic) wall.AddComponent(new PhysicsBody { Kind = BodyKind.Kinematic });
+        stage.Step();
+        wall.Position = new Vector3(2f, 0f, 0f);
+        stage.RunSeconds(0.5f);
+        var ball = stage.Ball("Ball", Vector2.Zero, radius: 0.1f, layer: PhysicsStage.LiquidLayer);
+        ball.GetComponent<PhysicsBody>()!.Velocity = new Vector2(speed, 0f);
+
+        stage.RunSeconds(1f);
+
+        Assert.True(ball.Position.X < 2f, $"the ball went through the moved wall to x = {ball.Position.X}");
+    }
+
     [Fact]
     public void A_fast_ball_passes_a_wall_on_a_layer_it_does_not_collide_with()
     {
