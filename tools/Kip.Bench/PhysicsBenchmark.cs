@@ -12,12 +12,15 @@ namespace Kip.Bench;
 /// falling into a cup of three static boxes and settling: the time of one step of our physics
 /// world against a bare world of the physics library holding the same bodies with the same settings
 /// (the library's continuous collision off, as our world has it: our own sweep is part of ours).
+/// Our world runs twice: as the game sets it up (the liquid layer is the crowd's, whose balls meet
+/// through our crowd solver), which is the figure the game is held to, and with the particles'
+/// contacts left to the library as in the bare world, which shows what our layer adds around it.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const float StepSeconds = 1f / 60f;
     private const int StepsPerRound = 600;
-    private const int WarmUpParticles = 100;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
 
     // The game's liquid particle (see LiquidTemplate).
     private const float ParticleRadius = 0.13f;
@@ -48,24 +51,31 @@ public sealed class PhysicsBenchmark : IBenchmark
         // Our world turns the library's continuous collision off for the process; the bare world has it off from the start.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         report.WriteLine($"physics: {StepsPerRound} steps of {StepSeconds * 1000f:0.##} ms game time, median of {Rounds.Count} rounds, the game's particles (radius {ParticleRadius}, friction {ParticleFriction}, drag {ParticleDrag}, no turning)");
-        report.WriteLine("particles  ours ms/step  bare ms/step  ratio");
-        // Both paths run once before timing, so neither pays for compiling its code.
-        TimeSideBySide(WarmUpParticles);
-        foreach (var count in ParticleCounts)
+        foreach (var (crowd, title, suffix) in new[] { (true, "ours as the game runs it (crowd solver)", ""), (false, "ours with the library's contacts", "_library_contacts") })
         {
-            var ours = new List<double>();
-            var bare = new List<double>();
-            for (var i = 0; i < Rounds.Count; i++)
+            report.WriteLine(title);
+            report.WriteLine("particles  ours ms/step  bare ms/step  ratio");
+            foreach (var count in ParticleCounts)
             {
-                var (oursRound, bareRound) = TimeSideBySide(count);
-                ours.Add(oursRound);
-                bare.Add(bareRound);
+                // Untimed rounds of each size run first, for at least a second, so that no timed round
+                // runs code the runtime has not yet compiled in full (it waits for calls to settle first).
+                var warmUp = Stopwatch.StartNew();
+                do TimeSideBySide(count, crowd);
+                while (warmUp.Elapsed < WarmUpTime);
+                var ours = new List<double>();
+                var bare = new List<double>();
+                for (var i = 0; i < Rounds.Count; i++)
+                {
+                    var (oursRound, bareRound) = TimeSideBySide(count, crowd);
+                    ours.Add(oursRound);
+                    bare.Add(bareRound);
+                }
+                var (oursMedian, bareMedian) = (Rounds.Median(ours), Rounds.Median(bare));
+                report.WriteLine($"{count,9}  {oursMedian,12:0.000}  {bareMedian,12:0.000}  {oursMedian / bareMedian,5:0.00}");
+                report.Figure($"physics.{count}.ours{suffix}_ms_per_step", oursMedian, 3);
+                report.Figure($"physics.{count}.bare{suffix}_ms_per_step", bareMedian, 3);
+                report.Figure($"physics.{count}.ratio{suffix}", oursMedian / bareMedian, 2);
             }
-            var (oursMedian, bareMedian) = (Rounds.Median(ours), Rounds.Median(bare));
-            report.WriteLine($"{count,9}  {oursMedian,12:0.000}  {bareMedian,12:0.000}  {oursMedian / bareMedian,5:0.00}");
-            report.Figure($"physics.{count}.ours_ms_per_step", oursMedian, 3);
-            report.Figure($"physics.{count}.bare_ms_per_step", bareMedian, 3);
-            report.Figure($"physics.{count}.ratio", oursMedian / bareMedian, 2);
         }
     }
 
@@ -80,9 +90,9 @@ public sealed class PhysicsBenchmark : IBenchmark
     /// Milliseconds per step of both worlds, stepped in turns (each going first every other step),
     /// so that whatever else the machine is doing falls on both alike.
     /// </summary>
-    private static (double Ours, double Bare) TimeSideBySide(int count)
+    private static (double Ours, double Bare) TimeSideBySide(int count, bool crowd)
     {
-        var (ours, bare) = (Ours(count), Bare(count));
+        var (ours, bare) = (Ours(count, crowd), Bare(count));
         var (oursTicks, bareTicks) = (0L, 0L);
         for (var i = 0; i < StepsPerRound; i++)
         {
@@ -109,12 +119,13 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>Our world with the particles in the cup: its step.</summary>
-    private static Action Ours(int count)
+    /// <summary>Our world with the particles in the cup, with or without the crowd solver on their layer: its step.</summary>
+    private static Action Ours(int count, bool crowd)
     {
         var runtime = new Runtime();
         runtime.Clock.FixedDeltaTime = StepSeconds;
         var physics = PhysicsWorld.Install(runtime);
+        if (crowd) physics.CrowdLayer = LiquidLayer;
         foreach (var (centre, size) in CupParts)
         {
             var part = runtime.CreateObject("Cup");
