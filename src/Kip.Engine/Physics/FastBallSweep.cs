@@ -109,7 +109,7 @@ internal sealed class FastBallSweep
             foreach (var fixture in sim.Body.FixtureList)
             {
                 if (fixture.IsSensor) continue;
-                for (var child = 0; child < fixture.Shape.ChildCount; child++) AddWall(fixture, child, BoundsOf(fixture, child));
+                for (var child = 0; child < fixture.Shape.ChildCount; child++) AddWall(fixture, child, BoundsNow(fixture, child));
             }
         }
         _wallsRead = true;
@@ -136,32 +136,30 @@ internal sealed class FastBallSweep
         if (wall.IsSensor || sim.BallPath is not { } path || path.Ball != ball) return;
         var (from, to, radius) = (path.From, path.To, path.Radius);
         var travel = (to - from).LengthSquared();
-        if (travel <= RestingTravel * RestingTravel || travel > radius * radius || !Blocks(ball, wall) || !MayCross(from, to, wall, child)) return;
+        if (travel <= RestingTravel * RestingTravel || travel > radius * radius || !Blocks(ball, wall) || !MayCross(from, to, BoundsNow(wall, child))) return;
         var ray = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = sim.SweepHit?.Fraction ?? 1f };
         if (wall.RayCast(out var hit, ref ray, child)) Keep(sim, from + (to - from) * hit.Fraction, hit.Normal, hit.Fraction);
     }
 
     /// <summary>
-    /// Bounds that hold the whole shape as it stands now: the broad phase's box of it, which follows
-    /// every move of its body. (The bounds a fixture reports itself are those it was made with: the
-    /// library never updates them, so a wall moved since would be looked for where it stood.)
+    /// The bounds of a child of a wall's shape where its body stands now, worked out from the body's
+    /// pose: the bounds a shape reports itself are those it was made with (the library never updates
+    /// them), so a wall moved since would be looked for where it stood.
     /// </summary>
-    private static AABB BoundsOf(Fixture wall, int child)
+    private static AABB BoundsNow(Fixture wall, int child)
     {
-        wall.Body.World.ContactManager.BroadPhase.GetFatAABB(wall.Proxies[child].ProxyId, out var bounds);
+        wall.Body.GetTransform(out var pose);
+        wall.Shape.ComputeAABB(out var bounds, ref pose, child);
         return bounds;
     }
 
     /// <summary>
-    /// Whether the path from <paramref name="from"/> to <paramref name="to"/> comes near the bounds of
-    /// the wall's shape: a path that stays clear of them cannot cross the shape, and needs no ray cast.
+    /// Whether the path from <paramref name="from"/> to <paramref name="to"/> comes near a wall's
+    /// bounds as it stands now: a path that stays clear of them cannot cross it, and needs no ray cast.
     /// </summary>
-    private static bool MayCross(AetherVector2 from, AetherVector2 to, Fixture wall, int child)
-    {
-        var bounds = BoundsOf(wall, child);
-        return MathF.Min(from.X, to.X) - BoundsMargin <= bounds.UpperBound.X && MathF.Max(from.X, to.X) + BoundsMargin >= bounds.LowerBound.X
-            && MathF.Min(from.Y, to.Y) - BoundsMargin <= bounds.UpperBound.Y && MathF.Max(from.Y, to.Y) + BoundsMargin >= bounds.LowerBound.Y;
-    }
+    private static bool MayCross(AetherVector2 from, AetherVector2 to, in AABB bounds) =>
+        MathF.Min(from.X, to.X) - BoundsMargin <= bounds.UpperBound.X && MathF.Max(from.X, to.X) + BoundsMargin >= bounds.LowerBound.X
+        && MathF.Min(from.Y, to.Y) - BoundsMargin <= bounds.UpperBound.Y && MathF.Max(from.Y, to.Y) + BoundsMargin >= bounds.LowerBound.Y;
 
     private static bool Blocks(Fixture ball, Fixture wall) =>
         !wall.IsSensor && wall.Body != ball.Body
