@@ -63,9 +63,12 @@ internal sealed class ContactPair
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
-    public static long KeyOf(Collider a, Collider b)
+    public static long KeyOf(Collider a, Collider b) => KeyOf(a.PhysicsId, b.PhysicsId);
+
+    /// <summary>The key of the pair of colliders with these physics numbers, the same whichever comes first.</summary>
+    public static long KeyOf(int a, int b)
     {
-        var (low, high) = a.PhysicsId < b.PhysicsId ? (a.PhysicsId, b.PhysicsId) : (b.PhysicsId, a.PhysicsId);
+        var (low, high) = a < b ? (a, b) : (b, a);
         return ((long)low << 32) | (uint)high;
     }
 }

@@ -36,7 +36,7 @@ internal sealed class CrowdContacts
         for (var k = 0; k < pairs; k++)
         {
             var (first, second) = (a[k], b[k]);
-            var key = KeyOf(ids[first], ids[second]);
+            var key = ContactPair.KeyOf(ids[first], ids[second]);
             var l = _lastPlaces.IndexOf(key);
             var was = l >= 0 && last.Touching[l];
             var touching = gap[k] < (was ? ApartGap : CrowdSolver.TouchingGap);
@@ -79,13 +79,6 @@ internal sealed class CrowdContacts
             last.Touching[s] = false;
             last.Normal[s] = last.Tangent[s] = 0f;
         }
-    }
-
-    /// <summary>A pair's key from its balls' numbers, the same whichever comes first.</summary>
-    private static long KeyOf(int first, int second)
-    {
-        var (low, high) = first < second ? (first, second) : (second, first);
-        return ((long)low << 32) | (uint)high;
     }
 
     /// <summary>
